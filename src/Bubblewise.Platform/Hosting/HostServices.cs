@@ -1,0 +1,20 @@
+namespace Bubblewise.Platform;
+
+/// <summary>Opens and closes the engine services that live in the data folder (preference store, audio).</summary>
+public static class HostServices
+{
+    public static string DataFolder { get; private set; } = "";
+    public static bool Headless { get; private set; }
+
+    public static void Open(string dataFolder, bool headless)
+    {
+        DataFolder = dataFolder;
+        Headless = headless;
+        Opened?.Invoke(dataFolder, headless);
+    }
+
+    public static void Close() => Closed?.Invoke();
+
+    internal static event Action<string, bool>? Opened;
+    internal static event Action? Closed;
+}

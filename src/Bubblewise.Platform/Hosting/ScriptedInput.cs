@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Bubblewise.Platform;
+
+/// <summary>Input driven by a test or a script: set the pointer, hold and release buttons and keys.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    public Vector2 Pointer;
+    public readonly bool[] Buttons = new bool[3];
+    public float Wheel;
+    public readonly HashSet<Key> Keys = new();
+    public readonly List<Touch> Touches = new();
+    private readonly List<Key> _taps = new();
+
+    public void Tap(Key key) => _taps.Add(key);
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = Pointer;
+        Array.Copy(Buttons, frame.Buttons, 3);
+        frame.Wheel = Wheel;
+        Wheel = 0;
+        frame.Touches.AddRange(Touches);
+        frame.KeysHeld.Clear();
+        frame.KeysHeld.UnionWith(Keys);
+        frame.KeysTapped.AddRange(_taps);
+        _taps.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Bubblewise.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen, in screen pixels of the reference resolution (origin top left).</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Tab,
+    Left, Right, Up, Down,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+}
+
+/// <summary>What the host reports for one frame: the held state of everything.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in reference-screen pixels (origin top left, y down).</summary>
+    public Vector2 PointerPosition;
+    /// <summary>Held state of pointer buttons 0 (primary), 1 (secondary), 2 (middle).</summary>
+    public readonly bool[] Buttons = new bool[3];
+    public float Wheel;
+    public readonly List<Touch> Touches = new();
+    public readonly HashSet<Key> KeysHeld = new();
+    /// <summary>Keys that went down during the frame even if already released (quick taps).</summary>
+    public readonly List<Key> KeysTapped = new();
+
+    public void Clear()
+    {
+        Wheel = 0;
+        Touches.Clear();
+        KeysTapped.Clear();
+    }
+}
+
+/// <summary>Implemented by hosts: fills the frame with the current device state.</summary>
+public interface IInputSource
+{
+    void Poll(InputFrame frame);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Bubblewise.Platform;
+
+/// <summary>Orthographic camera: the object's position is the view centre, <see cref="orthographicSize"/> half the view height.</summary>
+public sealed class Camera : Component
+{
+    public static Camera? main { get; private set; }
+
+    public float orthographicSize { get; set; } = 7.2f;
+    public Color backgroundColor { get; set; } = new(0.05f, 0.1f, 0.3f);
+
+    public float ViewHeight => orthographicSize * 2f;
+    public float ViewWidth => ViewHeight * Screen.width / Screen.height;
+
+    protected internal override void Awake()
+    {
+        if (main == null || main.IsDestroyed) main = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (main == this) main = null;
+    }
+
+    /// <summary>World units per reference pixel.</summary>
+    public float UnitsPerPixel => ViewHeight / Screen.height;
+
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var c = Object.Position;
+        float u = UnitsPerPixel;
+        return new Vector3(c.X + (screen.X - Screen.width / 2f) * u, c.Y - (screen.Y - Screen.height / 2f) * u, 0f);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var c = Object.Position;
+        float u = UnitsPerPixel;
+        return new Vector2((world.X - c.X) / u + Screen.width / 2f, -(world.Y - c.Y) / u + Screen.height / 2f);
+    }
+
+    internal static void Reset() => main = null;
+}
