@@ -15,6 +15,7 @@ public static class PlatformStatics
         SortingLayers.Reset();
         GameResources.Reset();
         GameRandom.Reset(seed);
+        Log.Reset();
         ResetHooks?.Invoke();
     }
 
