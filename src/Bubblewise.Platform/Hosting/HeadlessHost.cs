@@ -9,6 +9,7 @@ namespace Bubblewise.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private bool _disposed;
 
     public HeadlessHost(IGameBoot? game = null, int seed = 1, string? dataFolder = null,
         IReadOnlyDictionary<string, string>? options = null)
@@ -88,6 +89,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostServices.Close();
         if (_ownsDataFolder)
         {

@@ -1,0 +1,4 @@
+namespace Bubblewise.Platform.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection {}
