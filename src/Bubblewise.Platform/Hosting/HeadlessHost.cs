@@ -43,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunSeconds(float seconds)
     {
+        if (!(FrameTime > 0f)) throw new InvalidOperationException("RunSeconds needs a frame time above zero");
         int n = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         RunFrames(Math.Max(0, n));
     }

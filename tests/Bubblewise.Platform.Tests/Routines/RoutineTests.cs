@@ -11,6 +11,13 @@ public sealed class RoutineTests
         after();
     }
 
+    /// <summary>Makes its wait only when it runs, as game code does with <c>yield return StartRoutine(...)</c>.</summary>
+    private static IEnumerator YieldMade(Func<object?> makeWait, Action after)
+    {
+        yield return makeWait();
+        after();
+    }
+
     private static IEnumerator Frames(int n)
     {
         for (int i = 0; i < n; i++) yield return null;
@@ -65,7 +72,7 @@ public sealed class RoutineTests
         {
             if (Time.frameCount != startFrame) return;
             stepsAtStart = host.Engine.StepCount;
-            owner.StartRoutine(Yield(WaitFor(kind, owner), () =>
+            owner.StartRoutine(YieldMade(() => WaitFor(kind, owner), () =>
             {
                 resumedAt = Time.frameCount;
                 stepsAtResume = host.Engine.StepCount;
