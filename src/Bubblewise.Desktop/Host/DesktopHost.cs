@@ -56,7 +56,8 @@ public sealed class DesktopHost
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        var keyShots = new KeyScreenshots(_dataFolder);
+        keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!IsWindowReady())
         {
             _error.WriteLine("bubblewise: could not open a window (is a graphical display available?)");
@@ -91,6 +92,7 @@ public sealed class DesktopHost
             _atlas?.Dispose();
             if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
+            keyShots.KeepThisRunsFiles();
         }
         return exitCode;
     }

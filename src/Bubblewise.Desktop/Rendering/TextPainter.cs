@@ -18,8 +18,11 @@ public sealed class TextPainter(FontSet fonts)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    // Reused line buffer: only multi-line texts are split.
-    private readonly List<string> _lines = new();
+    private const int MaxCachedTexts = 256;
+
+    // Multi-line texts split once and kept, so drawing them each frame allocates nothing.
+    private readonly Dictionary<string, string[]> _splitCache = new(StringComparer.Ordinal);
+    private readonly string[] _single = new string[1];
 
     public Vector2 Measure(string text, float size) => MeasureTextEx(fonts.Font, text, size, fonts.Spacing(size));
 
@@ -40,20 +43,18 @@ public sealed class TextPainter(FontSet fonts)
     {
         var font = fonts.Font;
         float spacing = fonts.Spacing(size);
-        _lines.Clear();
-        if (text.Contains('\n')) _lines.AddRange(text.Split('\n'));
-        else _lines.Add(text);
+        var lines = SplitLines(text);
 
-        float blockHeight = size + (_lines.Count - 1) * size * LineAdvance;
+        float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
 
         (float ax, float ay) = AnchorFractions(anchor);
         float thickness = Math.Max(1f, size * 0.07f);
         // The outline fades with the text.
         outline.A = (byte)(outline.A * color.A / 255);
 
-        for (int i = 0; i < _lines.Count; i++)
+        for (int i = 0; i < lines.Length; i++)
         {
-            string line = _lines[i];
+            string line = lines[i];
             if (line.Length == 0) continue;
             float lineWidth = MeasureTextEx(font, line, size, spacing).X;
             // Each line is aligned by the anchor's column; the block by its row.
@@ -66,6 +67,20 @@ public sealed class TextPainter(FontSet fonts)
             }
             DrawTextPro(font, line, at, origin, rotation, size, spacing, color);
         }
+    }
+
+    private string[] SplitLines(string text)
+    {
+        if (!text.Contains('\n'))
+        {
+            _single[0] = text;
+            return _single;
+        }
+        if (_splitCache.TryGetValue(text, out var lines)) return lines;
+        if (_splitCache.Count >= MaxCachedTexts) _splitCache.Clear();
+        lines = text.Split('\n');
+        _splitCache[text] = lines;
+        return lines;
     }
 
     /// <summary>Where the anchor sits in the text block, as fractions of its width and height.</summary>
