@@ -75,6 +75,8 @@ public sealed class DesktopHost
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _atlas = new SpriteAtlas();
+            // The field's pictures are made up front so the first frames do not stall.
+            _atlas.Preload(ArtPalette.BallColors.Keys.Select(c => "ball/" + c).Append("disc/empty"));
             _fonts = new FontSet();
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);

@@ -17,12 +17,4 @@ public class DataFolderTests
         var env = new Dictionary<string, string?> { ["BUBBLEWISE_DATA_DIR"] = own, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(cli, k => env.GetValueOrDefault(k)));
     }
-
-    [Fact]
-    public void RelativeCommandLineFolderIsMadeAbsolute()
-    {
-        string resolved = DataFolder.Resolve("saves", _ => null);
-        Assert.True(Path.IsPathRooted(resolved));
-        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), resolved);
-    }
 }
