@@ -36,9 +36,9 @@ public readonly record struct ParseResult(CommandLineOptions? Options, string? E
 /// </summary>
 public static class CommandLine
 {
-    private sealed record OptionSpec(string Name, string? ValueName, string Help);
+    private sealed record OptionInfo(string Name, string? ValueName, string Help);
 
-    private static readonly OptionSpec[] Specs =
+    private static readonly OptionInfo[] KnownOptions =
     {
         new("--help", null, "show this help and quit"),
         new("--version", null, "print the version and quit"),
@@ -55,7 +55,7 @@ public static class CommandLine
     };
 
     /// <summary>Every option name the program understands.</summary>
-    public static IEnumerable<string> OptionNames => Specs.Select(s => s.Name);
+    public static IEnumerable<string> OptionNames => KnownOptions.Select(s => s.Name);
 
     public static string HelpText
     {
@@ -65,7 +65,7 @@ public static class CommandLine
             sb.AppendLine("Usage: bubblewise [options]");
             sb.AppendLine();
             sb.AppendLine("Options:");
-            foreach (var s in Specs)
+            foreach (var s in KnownOptions)
             {
                 string left = s.ValueName == null ? s.Name : $"{s.Name} {s.ValueName}";
                 sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
@@ -92,8 +92,8 @@ public static class CommandLine
                 inlineValue = arg[(eq + 1)..];
             }
 
-            var spec = Array.Find(Specs, s => s.Name == name);
-            if (spec == null)
+            var info = Array.Find(KnownOptions, s => s.Name == name);
+            if (info == null)
             {
                 return arg.StartsWith('-')
                     ? Fail($"unknown option '{name}'")
@@ -101,12 +101,12 @@ public static class CommandLine
             }
 
             string value = "";
-            if (spec.ValueName != null)
+            if (info.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else return Fail($"{name} needs a value ({spec.ValueName})");
-                if (value.Length == 0) return Fail($"{name} needs a value ({spec.ValueName})");
+                else return Fail($"{name} needs a value ({info.ValueName})");
+                if (value.Length == 0) return Fail($"{name} needs a value ({info.ValueName})");
             }
             else if (inlineValue != null)
             {
