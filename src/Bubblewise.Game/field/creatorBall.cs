@@ -24,6 +24,9 @@ public partial class creatorBall : Component
     /// <summary>The physics layer of grid cells.</summary>
     public const int MeshLayer = 10;
 
+    /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
+    public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
+
     public static creatorBall? Instance;
 
     /// <summary>The bubble template (set with the scene).</summary>
@@ -87,12 +90,17 @@ public partial class creatorBall : Component
 
     // ---- building the cells ---------------------------------------------------------
 
-    /// <summary>Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep trigger boxes.</summary>
+    /// <summary>
+    /// Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep
+    /// trigger boxes. Cell (r, c) is placed, relative to "-Meshes", at the builder's own place in
+    /// "-Meshes" plus the lattice offset, so that its world position is the builder's position plus
+    /// the lattice offset, the same rule <see cref="AddMesh"/> and <see cref="createRow"/> use.
+    /// </summary>
     public void createMesh()
     {
         var container = MeshContainer();
         var template = CellTemplate();
-        Vector3 origin = Position;
+        Vector3 origin = container.InverseTransformPoint(Position);
         for (int r = 0; r <= rows; r++)
         {
             for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
@@ -281,13 +289,17 @@ public partial class creatorBall : Component
 
     /// <summary>
     /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
-    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box and a <see cref="Square"/>.
+    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box filling its lattice cell and a
+    /// <see cref="Square"/>. Cells draw nothing.
     /// </summary>
     public static Template RegisterMeshTemplate()
         => Templates.Register(MeshTemplatePath, () =>
         {
             var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
-            o.LocalScale = new Vector3(0.67f, 0.58f, 1f);
+            o.LocalScale = LatticePitch;
+            var box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = Vector2.One;
             o.AddComponent<Square>();
             return o;
         });
