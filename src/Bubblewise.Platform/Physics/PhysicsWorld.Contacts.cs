@@ -227,7 +227,7 @@ public sealed partial class PhysicsWorld
             pair.Began = true;
             pair.ReportedTrigger = pair.Trigger;
         }
-        _events.Sort(EventOrder.Instance);
+        _events.Sort(EventOrder);
     }
 
     private void DeliverContacts()
@@ -308,30 +308,23 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++) _receivers.Add(comps[i]);
     }
 
-    private sealed class EventOrder : IComparer<ContactEvent>
+    private static readonly Comparison<ContactEvent> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-        public int Compare(ContactEvent x, ContactEvent y)
-        {
-            int c = ColliderOrder.Compare(x.Pair.A, y.Pair.A);
-            if (c != 0) return c;
-            c = ColliderOrder.Compare(x.Pair.B, y.Pair.B);
-            if (c != 0) return c;
-            return ((int)x.Phase).CompareTo((int)y.Phase);
-        }
-    }
+        int c = ColliderOrder.Compare(x.Pair.A, y.Pair.A);
+        if (c != 0) return c;
+        c = ColliderOrder.Compare(x.Pair.B, y.Pair.B);
+        return c != 0 ? c : ((int)x.Phase).CompareTo((int)y.Phase);
+    };
 }
 
 /// <summary>Deterministic collider order: the object's id, then the order the colliders were added.</summary>
-internal sealed class ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
+    public static readonly Comparison<Collider> Comparison = Compare;
 
     public static int Compare(Collider a, Collider b)
     {
         int c = a.Object.Id.CompareTo(b.Object.Id);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
-
-    int IComparer<Collider>.Compare(Collider? x, Collider? y) => Compare(x!, y!);
 }

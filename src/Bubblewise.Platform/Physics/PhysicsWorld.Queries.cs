@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         var box = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
         _world.QueryAABB(_overlapCallback, ref box);
         _overlapResults = null;
-        if (results.Count > 1) results.Sort(ColliderOrder.Instance);
+        if (results.Count > 1) results.Sort(ColliderOrder.Comparison); // a Comparison sorts without allocating
     }
 
     private bool OverlapCallback(Fixture f)
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         if (distance > 0f && dir != Vector2.Zero)
             _world.RayCast(_rayCallback, ToAether(origin), ToAether(origin + dir * distance));
         _rayResults = null;
-        if (results.Count > 1) results.Sort(HitOrder.Instance);
+        if (results.Count > 1) results.Sort(HitOrder);
     }
 
     private bool PointCallback(Fixture f)
@@ -114,13 +114,9 @@ public sealed partial class PhysicsWorld
         return 1f;
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    private static readonly Comparison<RaycastHit> HitOrder = static (x, y) =>
     {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int c = x.distance.CompareTo(y.distance);
-            return c != 0 ? c : ColliderOrder.Compare(x.collider, y.collider);
-        }
-    }
+        int c = x.distance.CompareTo(y.distance);
+        return c != 0 ? c : ColliderOrder.Compare(x.collider, y.collider);
+    };
 }

@@ -61,7 +61,7 @@ public sealed class ContactCallbackTests
 
         s.Steps(30);
         Assert.Equal(30, ballLog.Count("CollisionStay"));
-        Assert.Equal(-4.2f, ball.Object.Position.Y, 1);     // resting on the top face
+        Assert.InRange(ball.Object.Position.Y, -4.21f, -4.18f); // resting on the top face
 
         ball.gravityScale = 0f;
         ball.velocity = Vector2.Zero;
@@ -197,6 +197,6 @@ public sealed class ContactCallbackTests
         faller.Object.Position = new Vector3(0f, 0f, 0f);
         s.Steps(60);
         Assert.Equal(1, log.Count("CollisionEnter"));
-        Assert.Equal(-1.55f, faller.Object.Position.Y, 1); // resting on the floor
+        Assert.InRange(faller.Object.Position.Y, -1.56f, -1.53f); // resting on the floor (top at -1.75)
     }
 }
