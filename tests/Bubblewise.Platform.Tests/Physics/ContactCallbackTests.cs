@@ -39,6 +39,37 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void Contacts_begin_and_end_in_the_step_whose_poses_overlap_or_part()
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Box("gate", Vector2.Zero, Vector2.One, trigger: true); // x from -0.5 to 0.5
+        var ball = PhysicsScene.Ball("shot", new Vector2(-1f, 0f), 0.25f, new Vector2(5f, 0f));
+        var log = ball.Object.AddComponent<ContactRecorder>();
+        int enterStep = -1, exitStep = -1;
+        for (int step = 1; step <= 25; step++)
+        {
+            s.Step();
+            if (enterStep < 0 && log.Count("TriggerEnter") == 1) enterStep = step;
+            if (exitStep < 0 && log.Count("TriggerExit") == 1) exitStep = step;
+        }
+        Assert.Equal(3, enterStep);  // x = -0.7 is the first pose within reach (-0.75)
+        Assert.Equal(18, exitStep);  // x = 0.8 is the first pose beyond 0.75
+    }
+
+    [Fact]
+    public void A_static_trigger_moved_onto_a_resting_body_is_met_on_the_next_step()
+    {
+        using var s = new PhysicsScene();
+        var zone = PhysicsScene.Box("zone", new Vector2(10f, 0f), Vector2.One, trigger: true);
+        var ball = PhysicsScene.Ball("ball", Vector2.Zero, 0.3f, Vector2.Zero);
+        var log = ball.Object.AddComponent<ContactRecorder>();
+        s.Steps(100); // two seconds at rest: long enough to have fallen asleep if sleeping were allowed
+        zone.Position = Vector3.Zero;
+        s.Step();
+        Assert.Equal(new[] { "TriggerEnter:zone" }, log.Events);
+    }
+
+    [Fact]
     public void Solid_landing_gives_one_enter_stays_while_resting_and_one_exit_when_lifted()
     {
         using var s = new PhysicsScene();

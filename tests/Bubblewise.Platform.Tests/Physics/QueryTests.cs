@@ -65,6 +65,9 @@ public sealed class QueryTests
         box.Offset = new Vector2(0f, 2f);
         Assert.Null(P.OverlapCircle(new Vector2(3f, 0f), 0.1f));
         Assert.NotNull(P.OverlapCircle(new Vector2(3f, 2f), 0.1f));
+        o.LocalScale = new Vector3(0.5f, 1f, 1f); // 2 wide now
+        Assert.Null(P.OverlapCircle(new Vector2(4.9f, 2f), 0.05f));
+        Assert.NotNull(P.OverlapCircle(new Vector2(3.9f, 2f), 0.05f));
         o.Layer = 4;
         Assert.Null(P.OverlapCircle(new Vector2(3f, 2f), 0.1f, 1));
         Assert.NotNull(P.OverlapCircle(new Vector2(3f, 2f), 0.1f, 1 << 4));
