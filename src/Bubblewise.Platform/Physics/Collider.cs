@@ -105,9 +105,8 @@ public abstract class Collider : Component, IPhysicsParticipant
     /// <summary>Exact test of the built shape, placed by <paramref name="xf"/>, against a circle.</summary>
     internal bool OverlapsCircle(in AetherTransform xf, Vector2 c, float r)
     {
-        float cx = xf.p.X + BuiltCenter.X * xf.q.R - BuiltCenter.Y * xf.q.i;
-        float cy = xf.p.Y + BuiltCenter.X * xf.q.i + BuiltCenter.Y * xf.q.R;
-        float dx = c.X - cx, dy = c.Y - cy;
+        Vector2 wc = WorldCenter(xf);
+        float dx = c.X - wc.X, dy = c.Y - wc.Y;
         if (IsCircle)
         {
             float rr = r + BuiltRadius;
@@ -122,4 +121,28 @@ public abstract class Collider : Component, IPhysicsParticipant
     }
 
     internal bool ContainsPoint(in AetherTransform xf, Vector2 p) => OverlapsCircle(xf, p, 0f);
+
+    /// <summary>Exact test of two built shapes, each placed by its body's transform.</summary>
+    internal bool Overlaps(in AetherTransform xf, Collider other, in AetherTransform xo)
+    {
+        if (other.IsCircle) return OverlapsCircle(xf, other.WorldCenter(xo), other.BuiltRadius);
+        if (IsCircle) return other.OverlapsCircle(xo, WorldCenter(xf), BuiltRadius);
+
+        // Two turned boxes: separated exactly when one of their four edge directions separates them.
+        Vector2 d = other.WorldCenter(xo) - WorldCenter(xf);
+        Vector2 ua = new(xf.q.R, xf.q.i), va = new(-xf.q.i, xf.q.R);
+        Vector2 ub = new(xo.q.R, xo.q.i), vb = new(-xo.q.i, xo.q.R);
+        return !Separates(ua) && !Separates(va) && !Separates(ub) && !Separates(vb);
+
+        bool Separates(Vector2 axis)
+        {
+            float ra = BuiltHalf.X * MathF.Abs(Vector2.Dot(ua, axis)) + BuiltHalf.Y * MathF.Abs(Vector2.Dot(va, axis));
+            float rb = other.BuiltHalf.X * MathF.Abs(Vector2.Dot(ub, axis)) + other.BuiltHalf.Y * MathF.Abs(Vector2.Dot(vb, axis));
+            return MathF.Abs(Vector2.Dot(d, axis)) > ra + rb;
+        }
+    }
+
+    private Vector2 WorldCenter(in AetherTransform xf)
+        => new(xf.p.X + BuiltCenter.X * xf.q.R - BuiltCenter.Y * xf.q.i,
+               xf.p.Y + BuiltCenter.X * xf.q.i + BuiltCenter.Y * xf.q.R);
 }

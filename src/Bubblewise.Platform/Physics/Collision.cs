@@ -4,7 +4,8 @@ namespace Bubblewise.Platform;
 
 /// <summary>
 /// A solid contact as seen from one side. <see cref="otherCollider"/> is the receiver's own collider,
-/// <see cref="collider"/> the one it touches.
+/// <see cref="collider"/> the one it touches. One instance per side lives as long as the contact
+/// and is refreshed before each callback, so copy the values to keep them past the callback.
 /// </summary>
 public sealed class Collision
 {

@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
         public Vector2 Point;
         /// <summary>Unit normal from A towards B.</summary>
         public Vector2 Normal;
+        /// <summary>The pair's solid contact as A and as B see it; refreshed before every delivery.</summary>
+        public Collision? ForA, ForB;
+        public bool Pooled;
     }
 
     private readonly struct ContactEvent
@@ -50,8 +53,10 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly Dictionary<(Collider, Collider), ContactPair> _pairs = new();
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _events = new(64);
     private readonly List<Component> _receivers = new();
+    private readonly Stack<ContactPair> _pairPool = new(32);
+    private readonly List<ContactPair> _released = new(32);
     private int _contactStamp;
 
     // Kinematic overlap search state.
@@ -101,7 +106,10 @@ public sealed partial class PhysicsWorld
         }
         if (!_pairs.TryGetValue((a, b), out var pair))
         {
-            pair = new ContactPair { A = a, B = b };
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            pair.Pooled = false;
+            pair.A = a;
+            pair.B = b;
             _pairs.Add((a, b), pair);
         }
         if (pair.Seen == _contactStamp) return;
@@ -143,8 +151,8 @@ public sealed partial class PhysicsWorld
         if (self.Tag is not Collider ca || other.Tag is not Collider cb) return true;
         self.Body.GetTransform(out AetherTransform xa);
         otherBody.GetTransform(out AetherTransform xb);
-        if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(self.Shape, 0, other.Shape, 0, ref xa, ref xb))
-            return true;
+        // Our own exact test: the library's overlap test allocates on every call.
+        if (!ca.Overlaps(xa, cb, xb)) return true;
         bool trigger = self.IsSensor || other.IsSensor;
         Vector2 point = default, normal = default;
         if (!trigger) SolidContactGeometry(self.Shape, ref xa, other.Shape, ref xb, out point, out normal);
@@ -221,6 +229,12 @@ public sealed partial class PhysicsWorld
             var p = _events[i].Pair;
             if (p.Seen != _contactStamp) _pairs.Remove((p.A, p.B));
         }
+        // Ended pairs go back to the pool once this pass has delivered their last events.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var p = _events[i].Pair;
+            if (p.Seen != _contactStamp && !p.Pooled) _released.Add(p);
+        }
         foreach (var pair in _pairs.Values)
         {
             if (pair.Seen != _contactStamp) continue;
@@ -243,7 +257,10 @@ public sealed partial class PhysicsWorld
                 // A callback earlier in this pass switched a side off. A begin is withdrawn so that
                 // no end follows; a stay is skipped and the end comes after the next step.
                 if (ev.Phase == Phase.Begin && _pairs.TryGetValue((a, b), out var cur) && cur == p)
+                {
                     _pairs.Remove((a, b));
+                    _released.Add(p);
+                }
                 continue;
             }
             if (ev.Trigger)
@@ -254,13 +271,32 @@ public sealed partial class PhysicsWorld
             else
             {
                 Vector2 va = VelocityOf(a), vb = VelocityOf(b);
-                SendCollision(new Collision { collider = b, otherCollider = a, gameObject = b.Object,
-                    point = p.Point, normal = -p.Normal, relativeVelocity = vb - va }, ev.Phase);
-                SendCollision(new Collision { collider = a, otherCollider = b, gameObject = a.Object,
-                    point = p.Point, normal = p.Normal, relativeVelocity = va - vb }, ev.Phase);
+                var forA = p.ForA ??= new Collision { collider = b, otherCollider = a, gameObject = b.Object };
+                forA.point = p.Point;
+                forA.normal = -p.Normal;
+                forA.relativeVelocity = vb - va;
+                SendCollision(forA, ev.Phase);
+                var forB = p.ForB ??= new Collision { collider = a, otherCollider = b, gameObject = a.Object };
+                forB.point = p.Point;
+                forB.normal = p.Normal;
+                forB.relativeVelocity = va - vb;
+                SendCollision(forB, ev.Phase);
             }
         }
         _events.Clear();
+        for (int i = 0; i < _released.Count; i++) ReleasePair(_released[i]);
+        _released.Clear();
+    }
+
+    private void ReleasePair(ContactPair p)
+    {
+        if (p.Pooled) return;
+        p.Pooled = true;
+        p.A = p.B = null!;
+        p.ForA = p.ForB = null; // handed-out contacts are never reused for another pair
+        p.Seen = 0;
+        p.Began = p.Trigger = p.ReportedTrigger = false;
+        _pairPool.Push(p);
     }
 
     private static Vector2 VelocityOf(Collider c)

@@ -208,6 +208,25 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void A_row_of_gates_passed_one_after_another_opens_and_closes_each_contact_once_in_order()
+    {
+        using var s = new PhysicsScene();
+        var gateLogs = new List<ContactRecorder>();
+        for (int i = 0; i < 20; i++)
+            gateLogs.Add(PhysicsScene.Box($"gate{i}", new Vector2(i, 0f), new Vector2(0.4f, 0.4f), trigger: true)
+                .AddComponent<ContactRecorder>());
+        var mover = PhysicsScene.Ball("mover", new Vector2(-1f, 0f), 0.2f, new Vector2(4f, 0f), type: BodyType.Kinematic);
+        var log = mover.Object.AddComponent<ContactRecorder>();
+        s.Steps(300); // 24 units: past the last gate
+
+        var expected = Enumerable.Range(0, 20).SelectMany(i => new[] { $"TriggerEnter:gate{i}", $"TriggerExit:gate{i}" });
+        Assert.Equal(expected, log.Events.Where(e => !e.StartsWith("TriggerStay", StringComparison.Ordinal)));
+        Assert.All(gateLogs, g => Assert.Equal(new[] { "TriggerEnter:mover", "TriggerExit:mover" },
+            g.Events.Where(e => !e.StartsWith("TriggerStay", StringComparison.Ordinal))));
+        Assert.All(gateLogs, g => Assert.InRange(g.Count("TriggerStay"), 8, 10)); // 0.8 of overlap at 0.08 a step
+    }
+
+    [Fact]
     public void Layer_matrix_blocks_contacts_both_ways_and_can_be_restored()
     {
         using var s = new PhysicsScene();

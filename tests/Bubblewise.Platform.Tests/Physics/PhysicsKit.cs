@@ -67,7 +67,14 @@ internal sealed class ContactRecorder : Component
     protected internal override void OnTriggerStay(Collider other) => Add("TriggerStay", other);
     protected internal override void OnTriggerExit(Collider other) => Add("TriggerExit", other);
 
-    protected internal override void OnCollisionEnter(Collision c) { Collisions.Add(c); Add("CollisionEnter", c.collider); }
-    protected internal override void OnCollisionStay(Collision c) { Collisions.Add(c); Add("CollisionStay", c.collider); }
-    protected internal override void OnCollisionExit(Collision c) { Collisions.Add(c); Add("CollisionExit", c.collider); }
+    protected internal override void OnCollisionEnter(Collision c) { Keep(c); Add("CollisionEnter", c.collider); }
+    protected internal override void OnCollisionStay(Collision c) { Keep(c); Add("CollisionStay", c.collider); }
+    protected internal override void OnCollisionExit(Collision c) { Keep(c); Add("CollisionExit", c.collider); }
+
+    // The engine refreshes one Collision per side while a contact lasts, so keep copies.
+    private void Keep(Collision c) => Collisions.Add(new Collision
+    {
+        collider = c.collider, otherCollider = c.otherCollider, gameObject = c.gameObject,
+        point = c.point, normal = c.normal, relativeVelocity = c.relativeVelocity,
+    });
 }
