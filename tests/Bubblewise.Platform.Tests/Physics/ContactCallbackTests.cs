@@ -227,6 +227,26 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void Kinematic_contacts_use_the_exact_turned_shapes()
+    {
+        using var s = new PhysicsScene();
+        var diamond = PhysicsScene.Box("diamond", Vector2.Zero, Vector2.One); // |x| + |y| <= 0.707 once turned
+        diamond.Rotation = 45f;
+        var rb = diamond.AddComponent<Rigidbody>();
+        rb.bodyType = BodyType.Kinematic;
+        var log = diamond.AddComponent<ContactRecorder>();
+        // Inside the diamond's bounding box but clear of the diamond itself.
+        var probe = PhysicsScene.Box("probe", new Vector2(0.55f, 0.55f), new Vector2(0.2f, 0.2f), trigger: true);
+        s.Steps(3);
+        Assert.Empty(log.Events);
+        Assert.Equal(45f, diamond.Rotation, 3);
+
+        probe.Position = new Vector3(0.4f, 0.4f, 0f); // its corner (0.3, 0.3) is now inside
+        s.Step();
+        Assert.Equal(new[] { "TriggerEnter:probe" }, log.Events);
+    }
+
+    [Fact]
     public void Layer_matrix_blocks_contacts_both_ways_and_can_be_restored()
     {
         using var s = new PhysicsScene();
