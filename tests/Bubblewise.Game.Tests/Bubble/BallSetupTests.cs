@@ -146,3 +146,19 @@ public class BallSetupTests
         Assert.Equal(Vector2.Zero, ball.GetComponent<BoxCollider>()!.Offset);
     }
 }
+
+[Collection("Engine")]
+public class GameLayersTests
+{
+    [Fact]
+    public void TheGamesLayersAreFoundByNameAndDrawBackToFront()
+    {
+        using var w = new BubbleWorld();
+        Assert.Equal(
+            new[] { (8, "NewBall"), (9, "Ball"), (10, "Mesh"), (11, "Border"), (13, "Falling"), (17, "Shot") },
+            new[] { "NewBall", "Ball", "Mesh", "Border", "Falling", "Shot" }.Select(n => (LayerMask.NameToLayer(n), n)));
+        Assert.Equal(creatorBall.MeshLayer, LayerMask.NameToLayer("Mesh"));
+        int Index(string layer) => SortingLayers.IndexOf(layer);
+        Assert.True(Index("Default") < Index("Ball") && Index("Ball") < Index("Effects") && Index("Effects") < Index("UI layer"));
+    }
+}
