@@ -192,7 +192,9 @@ public partial class Ball : Component
     }
 
     /// <summary>The bubble's own sprite (drawing layer and order of the overlays follow it).</summary>
-    public SpriteRenderer? Sprite => GetComponent<SpriteRenderer>();
+    public SpriteRenderer? BallSprite => _sprite is { IsDestroyed: false } ? _sprite : _sprite = GetComponent<SpriteRenderer>();
+
+    private SpriteRenderer? _sprite;
 
     // ---- kind and appearance --------------------------------------------------------
 
@@ -209,7 +211,7 @@ public partial class Ball : Component
         {
             if (value == null) return;
             SetOnDestroyEffectPrefab();
-            var sr = Sprite;
+            var sr = BallSprite;
             if (sr != null)
             {
                 sr.sprite = value.sprite;
@@ -246,7 +248,7 @@ public partial class Ball : Component
         overlay.SetParent(Object, false);
         overlay.LocalPosition = Vector3.Zero;
         overlay.LocalScale = Vector3.One;
-        var own = Sprite;
+        var own = BallSprite;
         var sr = overlay.GetComponent<SpriteRenderer>();
         switch (ItemKind.applyingPrefab)
         {
@@ -283,7 +285,7 @@ public partial class Ball : Component
     /// </summary>
     public void SetOrderPrefabs()
     {
-        int order = (Sprite?.sortingOrder ?? 0) + OverlayOrderStep;
+        int order = (BallSprite?.sortingOrder ?? 0) + OverlayOrderStep;
         foreach (var o in prefabList)
         {
             if (o.IsDestroyed) continue;
@@ -317,7 +319,7 @@ public partial class Ball : Component
             if (value)
             {
                 if (box != null) box.Enabled = false;
-                var sr = Sprite;
+                var sr = BallSprite;
                 if (sr != null) sr.enabled = false;
                 DestroyPrefabs();
             }
@@ -326,7 +328,7 @@ public partial class Ball : Component
                 if (box != null) box.Enabled = true;
                 if (prefabList.Count > 0 && ItemKind.applyingPrefab != ApplyingPrefabTypes.Replace)
                 {
-                    var sr = Sprite;
+                    var sr = BallSprite;
                     if (sr != null) sr.enabled = true;
                 }
             }

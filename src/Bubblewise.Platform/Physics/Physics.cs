@@ -4,7 +4,9 @@ namespace Bubblewise.Platform;
 
 /// <summary>
 /// Queries against the running scene's physics and the global physics settings.
-/// A layer mask has bit i set for layer i; -1 means every layer. Triggers are found like solids.
+/// A layer mask has bit i set for layer i; -1 means every layer, the "Ignore Raycast" layer
+/// included (leave its bit out to skip it). Triggers are found like solids. Queries ignore the
+/// layer collision matrix.
 /// </summary>
 public static class Physics
 {
