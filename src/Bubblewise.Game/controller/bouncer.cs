@@ -7,7 +7,7 @@ namespace Bubblewise.Game;
 /// Moves its bubble between the launcher cells and holds the horizontal offset of the cell the
 /// bubble sits in. One per bubble. These are its fields; its moves come with the turn flow.
 /// </summary>
-public class bouncer : Component
+public partial class bouncer : Component
 {
     /// <summary>Where the last move started.</summary>
     public Vector3 tempPosition;
