@@ -1,0 +1,1 @@
+internal static class LocalStubMain { private static void Main() { } }
