@@ -16,6 +16,7 @@ public static class PlatformStatics
         GameResources.Reset();
         GameRandom.Reset(seed);
         Log.Reset();
+        Application.Reset();
         ResetHooks?.Invoke();
     }
 
