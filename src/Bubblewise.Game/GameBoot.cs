@@ -13,6 +13,9 @@ public sealed class GameBoot : IGameBoot
 
     public void Boot(HostContext context)
     {
+        LevelEditorBase.RegisterTemplate();
+        creatorBall.RegisterMeshTemplate();
+
         // A level file given on the command line replaces the packaged level it is played as.
         if (context.Options.TryGetValue("level-file", out var levelFile))
             LevelData.UseLevelFile(LevelNumberOption(context.Options), levelFile);
