@@ -8,11 +8,11 @@ namespace Bubblewise.Game;
 /// </summary>
 public class Ball : Component
 {
-    /// <summary>The cell must not re-order the overlays when it records the bubble.</summary>
-    public bool NotSorting;
-
     /// <summary>The cell the bubble occupies; set by the cell when it records the bubble.</summary>
     public Square? square;
+
+    /// <summary>The cell must not re-order the overlays when it records the bubble.</summary>
+    public bool NotSorting;
 
     /// <summary>Gives the attached overlays the bubble's drawing order + 20.</summary>
     public void SetOrderPrefabs()
