@@ -15,5 +15,8 @@ public static class GameStatics
         BoostVariables.ResetBoosts();
         Square.ResetStatics();
         creatorBall.ResetStatics();
+        Ball.ResetStatics();
+        ColorManager.ResetStatics();
+        BallEnvironment.ResetStatics();
     }
 }

@@ -142,7 +142,7 @@ public class Square : Component
     protected override void OnCollisionStay(Collision collision)
     {
         if (busy != null) return;
-        var other = collision.Collider?.Object;
+        var other = collision.collider?.Object;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();
         if (ball != null) busy = ball;

@@ -13,6 +13,7 @@ public static class PlatformStatics
         Input.Reset();
         Camera.Reset();
         SortingLayers.Reset();
+        AnimationClips.Reset();
         GameResources.Reset();
         GameRandom.Reset(seed);
         Log.Reset();
