@@ -22,7 +22,7 @@ public partial class creatorBall : Component
     public const string MeshContainerName = "-Meshes";
 
     /// <summary>The physics layer of grid cells.</summary>
-    public const int MeshLayer = 10;
+    public const int MeshLayer = GameLayers.Mesh;
 
     public static creatorBall? Instance;
 
@@ -280,17 +280,24 @@ public partial class creatorBall : Component
     // ---- the cell template ----------------------------------------------------------
 
     /// <summary>
-    /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
-    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box and a <see cref="Square"/>.
+    /// Registers the grid cell template "Prefabs/Mesh" and names its physics layer: an object
+    /// "mesh" tagged "Mesh" on layer 10 "Mesh", scaled to the lattice pitch 0.67 × 0.58, with a
+    /// trigger box filling the cell (a 1 × 1 box scales with the object) and a <see cref="Square"/>.
     /// </summary>
     public static Template RegisterMeshTemplate()
-        => Templates.Register(MeshTemplatePath, () =>
+    {
+        LayerMask.SetLayerName(MeshLayer, GameLayers.MeshName);
+        return Templates.Register(MeshTemplatePath, () =>
         {
             var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
             o.LocalScale = new Vector3(0.67f, 0.58f, 1f);
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = Vector2.One;
+            box.IsTrigger = true;
             o.AddComponent<Square>();
             return o;
         });
+    }
 
     internal static void ResetStatics()
     {
