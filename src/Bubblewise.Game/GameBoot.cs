@@ -19,8 +19,9 @@ public sealed class GameBoot : IGameBoot
         // A level file given on the command line replaces the packaged level it is played as.
         if (context.Options.TryGetValue("level-file", out var levelFile))
             LevelData.UseLevelFile(LevelNumberOption(context.Options), levelFile);
-        SceneManager.Register("preview", () => { var cam = new SceneObject("Main Camera"); cam.AddComponent<Camera>(); });
-        SceneManager.LoadSceneNow("preview");
+        // Until the game scene exists, the window shows the chosen level's cell map.
+        LevelPreviewScene.Register(() => LevelNumberOption(context.Options));
+        SceneManager.LoadSceneNow(LevelPreviewScene.Name);
     }
 
     /// <summary>

@@ -59,8 +59,9 @@ public sealed class GameStaticsTests
 
         using var host = new HeadlessHost(new GameBoot());
 
-        Assert.Null(LevelData.targetManager);
-        Assert.Null(LevelEditorBase.THIS);
+        // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.
+        Assert.Equal(TargetType.Top, LevelData.GetTarget());
+        Assert.Equal(35, LevelEditorBase.THIS!.items.Count);
         Assert.False(Square.waitForAnim);
     }
 }

@@ -130,6 +130,19 @@ public sealed partial class PackagedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_template_path_of_the_table_names_a_template_the_game_registers()
+    {
+        BubbleTemplates.Register();
+
+        for (int i = 0; i < Items.Count; i++)
+        {
+            if (Items[i].prefabPath != null) Assert.True(Items[i].prefab != null, $"item {i}: no template {Items[i].prefabPath}");
+            if (Items[i].onDestroyEffectPath != null)
+                Assert.True(Items[i].onDestroyEffect != null, $"item {i}: no template {Items[i].onDestroyEffectPath}");
+        }
+    }
+
+    [Fact]
     public void A_table_whose_next_kind_points_outside_is_refused()
     {
         var asset = new LevelEditorBaseAsset();
