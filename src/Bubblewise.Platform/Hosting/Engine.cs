@@ -4,7 +4,7 @@ namespace Bubblewise.Platform;
 /// The frame loop, the same in every host:
 /// 1 input; 2 physics steps (per-step calls, step, contacts, step routines);
 /// 3 start calls, per-frame calls; 4 frame/time/condition routines, tweens, late calls;
-/// 5 draw, end-of-frame routines, delayed destroys, pending scene load.
+/// 5 draw, end-of-frame routines, delayed destroys, pending scene load, end-of-frame services.
 /// </summary>
 public sealed class Engine
 {
@@ -84,6 +84,7 @@ public sealed class Engine
         g.RunDestroys();
         g.CompactComponents();
         SceneManager.ApplyPendingLoad();
+        HostServices.EndFrame();
     }
 
     private static void CallEach(SceneGraph g, Action<Component> call)

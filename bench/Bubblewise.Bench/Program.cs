@@ -1,0 +1,2 @@
+// Benchmarks print figures; they never assert. Run with -c Release.
+Console.WriteLine("Bubblewise benchmarks");
