@@ -4,12 +4,11 @@ namespace Bubblewise.Platform;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     public const string Notice = "audio: no device, running silent";
-    private static int _announced;
 
-    /// <param name="announce">Log <see cref="Notice"/> (once per process) because no device was found.</param>
+    /// <param name="announce">Log <see cref="Notice"/>, once, because no device was found.</param>
     public SilentAudioBackend(bool announce = true)
     {
-        if (announce && Interlocked.Exchange(ref _announced, 1) == 0) Log.Info(Notice);
+        if (announce) Log.Info(Notice);
     }
 
     public bool HasDevice => false;

@@ -1,0 +1,7 @@
+namespace Bubblewise.Game.Tests;
+
+/// <summary>Tests that start a host or touch the engine's static state run one at a time.</summary>
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection
+{
+}
