@@ -1,6 +1,6 @@
 namespace Bubblewise.Game.Tests;
 
-/// <summary>Tests that start a host or touch the engine's static state run one at a time.</summary>
+/// <summary>Tests that start a host share the engine's static state, so they never run in parallel.</summary>
 [CollectionDefinition("Engine", DisableParallelization = true)]
 public sealed class EngineCollection
 {

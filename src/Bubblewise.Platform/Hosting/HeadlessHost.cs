@@ -9,6 +9,7 @@ namespace Bubblewise.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private bool _disposed;
 
     public HeadlessHost(IGameBoot? game = null, int seed = 1, string? dataFolder = null,
         IReadOnlyDictionary<string, string>? options = null)
@@ -43,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunSeconds(float seconds)
     {
+        if (!(FrameTime > 0f)) throw new InvalidOperationException("RunSeconds needs a frame time above zero");
         int n = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         RunFrames(Math.Max(0, n));
     }
@@ -89,6 +91,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostServices.Close();
         if (_ownsDataFolder)
         {

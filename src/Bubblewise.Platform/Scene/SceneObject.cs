@@ -175,7 +175,10 @@ public sealed class SceneObject
         if (wasActive != nowActive) PropagateActive(nowActive);
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Title").</summary>
+    /// <summary>
+    /// Finds a descendant by a slash-separated path of child names ("Panel/Title"), taking the
+    /// first child of each name. Inactive children are found too, so hidden panels can be shown.
+    /// </summary>
     public SceneObject? FindChild(string path)
     {
         SceneObject? cur = this;
@@ -300,7 +303,9 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();
+        // A destroyed child's callbacks may destroy siblings at once, so re-check the bound each time.
+        for (int i = _children.Count - 1; i >= 0; i--)
+            if (i < _children.Count) _children[i].DestroyNow();
         for (int i = _components.Count - 1; i >= 0; i--) _components[i].RunDestroyed(wasActive);
         IsDestroyed = true;
         if (_parent != null) _parent._children.Remove(this);
@@ -317,7 +322,10 @@ public sealed class SceneObject
 
     // ---- lookups ------------------------------------------------------------------
 
-    /// <summary>First active object with this name in creation order, searching the whole scene.</summary>
+    /// <summary>
+    /// First active object with this name, roots in creation order, each searched depth first.
+    /// A name with slashes ("Panel/Title", "/Root/Panel") is a path of active objects.
+    /// </summary>
     public static SceneObject? Find(string name) => SceneGraph.Current.FindByName(name);
 
     public static SceneObject? FindWithTag(string tag) => SceneGraph.Current.FindByTag(tag);
