@@ -136,6 +136,7 @@ public sealed class DesktopHost
         while (!WindowShouldClose())
         {
             if (_options.Frames is int limit && frames >= limit) break;
+            if (Application.QuitRequested) break;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
             ApplyFrameRate();
 

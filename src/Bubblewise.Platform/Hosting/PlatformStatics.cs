@@ -13,9 +13,11 @@ public static class PlatformStatics
         Input.Reset();
         Camera.Reset();
         SortingLayers.Reset();
+        AnimationClips.Reset();
         GameResources.Reset();
         GameRandom.Reset(seed);
         Log.Reset();
+        Application.Reset();
         ResetHooks?.Invoke();
     }
 

@@ -18,6 +18,12 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>
+    /// Bumped by every transform write anywhere in the scene; lets the physics skip its pose
+    /// scan when nothing has moved since the last one.
+    /// </summary>
+    internal static int TransformVersion;
+
     /// <summary>Creates an object in the current scene (root level).</summary>
     public SceneObject(string name = "Object")
     {
@@ -80,33 +86,33 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; TransformVersion++; }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set { _localRotation = value; TransformVersion++; }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; TransformVersion++; }
     }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); TransformVersion++; }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Rotation
     {
         get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
-        set => _localRotation = _parent == null ? value : value - _parent.Rotation;
+        set { _localRotation = _parent == null ? value : value - _parent.Rotation; TransformVersion++; }
     }
 
     public Vector3 LossyScale
@@ -162,6 +168,7 @@ public sealed class SceneObject
         if (_parent != null) _parent._children.Remove(this);
         else SceneGraph.Current.RemoveRoot(this);
         _parent = parent;
+        TransformVersion++;
         if (parent != null) parent._children.Add(this);
         else SceneGraph.Current.AddRoot(this);
         if (worldPositionStays)

@@ -1,0 +1,302 @@
+using System.Numerics;
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game;
+
+/// <summary>
+/// The field builder of the game scene (object "Creator"). This file holds the grid: the cells,
+/// their lattice positions, the grid queries and the trigger-box policy. Loading the level,
+/// placing its bubbles, making bubbles and scrolling the field come with field construction.
+/// </summary>
+/// <remarks>
+/// Lattice: 12 columns, column pitch 0.67, row pitch 0.58 (rows go down), odd rows shifted right
+/// by 0.33, row 0 at the top. Cell (r, c) sits at O + (shift(r) + 0.67 c, −0.58 r), O being the
+/// builder's position. The pitch is the cell template's scale.
+/// </remarks>
+public partial class creatorBall : Component
+{
+    /// <summary>Template path of the grid cell.</summary>
+    public const string MeshTemplatePath = "Prefabs/Mesh";
+
+    /// <summary>Name of the cell container; every cell is its child.</summary>
+    public const string MeshContainerName = "-Meshes";
+
+    /// <summary>The physics layer of grid cells.</summary>
+    public const int MeshLayer = 10;
+
+    public static creatorBall? Instance;
+
+    /// <summary>The bubble template (set with the scene).</summary>
+    public Template? ball_hd;
+
+    /// <summary>The cell template; the registered "Prefabs/Mesh" when not set.</summary>
+    public Template? meshPrefab;
+
+    /// <summary>The bubble template in use.</summary>
+    public Template? ball;
+
+    /// <summary>Lattice columns and rows; cells exist for rows 0 .. <see cref="rows"/> inclusive.</summary>
+    public static int columns = 12;
+    public static int rows = 70;
+
+    /// <summary>Created empty; not used.</summary>
+    public static readonly List<Vector2> grid = new();
+
+    /// <summary>Index of the last row of cells created.</summary>
+    public int lastRow;
+
+    /// <summary>The shift of odd rows.</summary>
+    public float offsetStep = 0.33f;
+
+    /// <summary>The bubble container "-Ball" (set by field construction).</summary>
+    public SceneObject? Meshes;
+
+    /// <summary>All cells in creation order: the cell of row r, column c is element 12 × r + c.</summary>
+    public List<Square> squares = new();
+
+    /// <summary>The cell map being placed (field construction).</summary>
+    public int[]? map;
+
+    /// <summary>The level size from its SIZE line; bounds the grid queries.</summary>
+    public int maxCols, maxRows;
+
+    /// <summary>Launcher bubbles created so far in this level (field construction).</summary>
+    public int howMuchBallCreated;
+
+    /// <summary>The level's launch sequence and the entry used last (field construction).</summary>
+    public LevelBallSpawnData? dataLevel;
+    public BallSpawnData? ballSpawn;
+
+    /// <summary>True while the field scrolls.</summary>
+    public bool levelMoving;
+
+    /// <summary>Scratch column range of the neighbour query.</summary>
+    public int firstCol, lastCol;
+
+    protected override void Awake()
+    {
+        // One builder per scene: a second one removes its own object.
+        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        else if (Instance != this) SceneObject.Destroy(Object);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ---- building the cells ---------------------------------------------------------
+
+    /// <summary>Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep trigger boxes.</summary>
+    public void createMesh()
+    {
+        var container = MeshContainer();
+        var template = CellTemplate();
+        Vector3 origin = Position;
+        for (int r = 0; r <= rows; r++)
+        {
+            for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
+        }
+        OffGridColliders();
+    }
+
+    /// <summary>
+    /// Appends one row of cells below the last one, placed in world space from the builder's
+    /// current position. Their trigger boxes stay as the template has them.
+    /// </summary>
+    public void AddMesh()
+    {
+        var container = MeshContainer();
+        var template = CellTemplate();
+        int r = lastRow + 1;
+        Vector3 origin = Position;
+        for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: true);
+    }
+
+    private void MakeCell(int r, int c, SceneObject container, Template template, Vector3 origin, bool worldPosition)
+    {
+        float shift = r % 2 != 0 ? offsetStep : 0f;
+        var cell = template.Instantiate();
+        cell.SetParent(container, false);
+        Vector3 scale = cell.LocalScale;
+        var p = new Vector3(origin.X + shift + scale.X * c, origin.Y - scale.Y * r, origin.Z);
+        if (worldPosition) cell.Position = p;
+        else cell.LocalPosition = p;
+        cell.Tag = "Mesh";
+        cell.Name += SceneGraph.Current.CountWithTag("Mesh").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var sq = cell.GetComponent<Square>()
+            ?? throw new InvalidOperationException($"the cell template '{template.Path}' has no Square");
+        sq.row = r;
+        sq.offset = shift;
+        sq.col = c;
+        squares.Add(sq);
+        lastRow = r;
+    }
+
+    private static SceneObject MeshContainer()
+        => SceneObject.Find(MeshContainerName)
+           ?? throw new InvalidOperationException($"the scene has no '{MeshContainerName}' object for the cells");
+
+    private Template CellTemplate()
+        => meshPrefab ??= Templates.Get(MeshTemplatePath) ?? RegisterMeshTemplate();
+
+    // ---- grid queries ---------------------------------------------------------------
+
+    /// <summary>
+    /// The cell at (row, col), clamped into the level size: row into 0 .. maxRows − 1, col into
+    /// 0 .. maxCols − 1. Out-of-range requests return the nearest edge cell. The clamp also keeps
+    /// to the rows and columns that exist, so an oversized SIZE line cannot reach past the grid.
+    /// </summary>
+    public Square GetSquare(int row, int col)
+    {
+        if (squares.Count == 0) throw new InvalidOperationException("the grid has not been built");
+        row = Math.Clamp(row, 0, Math.Max(0, Math.Min(maxRows, RowsBuilt) - 1));
+        col = Math.Clamp(col, 0, Math.Max(0, Math.Min(maxCols, columns) - 1));
+        return squares[columns * row + col];
+    }
+
+    private int RowsBuilt => squares.Count / columns;
+
+    /// <summary>
+    /// The cells around <paramref name="sq"/>: for radius 1 the cell itself and its up to six
+    /// lattice neighbours, upper row, own row, lower row, each left to right. Larger radii grow
+    /// the result ring by ring; each cell occurs once. A fresh list per call.
+    /// </summary>
+    public List<Square> GetSquaresAround(Square sq, int radius)
+    {
+        var result = new List<Square>(7);
+        AddAround(sq, result, null);
+        if (radius < 2) return result;
+
+        var seen = new HashSet<Square>(result);
+        int done = 0;
+        for (int ring = 1; ring < radius; ring++)
+        {
+            // Cells grown in earlier rings already have all their neighbours in the result,
+            // so only the newest ring needs its neighbourhoods computed.
+            int snapshot = result.Count;
+            for (int i = done; i < snapshot; i++) AddAround(result[i], result, seen);
+            done = snapshot;
+        }
+        return result;
+    }
+
+    /// <summary>The radius-1 neighbourhood of <paramref name="sq"/>, appended to <paramref name="into"/>.</summary>
+    private void AddAround(Square sq, List<Square> into, HashSet<Square>? seen)
+    {
+        int r = sq.row, c = sq.col;
+        // Columns of the rows of the other parity.
+        if (sq.offset > 0)
+        {
+            firstCol = c;
+            lastCol = c + 1;
+        }
+        else
+        {
+            firstCol = c - 1;
+            lastCol = c;
+        }
+        int rowLimit = Math.Min(maxRows, RowsBuilt);
+        for (int r2 = r - 1; r2 <= r + 1; r2++)
+        {
+            // Rows outside the level take the shift of the clamped row.
+            bool sameShift = GetSquare(r2, 0).offset == sq.offset;
+            int from = sameShift ? c - 1 : firstCol;
+            int to = sameShift ? c + 1 : lastCol;
+            if (r2 < 0 || r2 >= rowLimit) continue;
+            for (int c2 = from; c2 <= to; c2++)
+            {
+                if (c2 < 0 || c2 >= maxCols || c2 >= columns) continue;
+                var cell = squares[columns * r2 + c2];
+                if (seen == null) into.Add(cell);
+                else if (seen.Add(cell)) into.Add(cell);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A rectangular block of cells from <paramref name="origin"/> to <paramref name="section"/>
+    /// (x = column, y = row), both corners included, walking down or up as the corners lie. The
+    /// end corner is clamped to 0 .. the level size. With <paramref name="withEmpty"/> false an empty
+    /// cell is replaced by its left neighbour when that neighbour holds a bubble.
+    /// </summary>
+    public Square[] GetSquares(Vector2 section, Vector2 origin, bool withEmpty)
+    {
+        int colEnd = (int)Math.Clamp(section.X, 0f, Math.Max(0, maxCols));
+        int rowEnd = (int)Math.Clamp(section.Y, 0f, Math.Max(0, maxRows));
+        int rowStart = (int)origin.Y, colStart = (int)origin.X;
+        var rowRange = new GetSquaresParameters(rowStart, rowEnd, rowEnd < rowStart ? -1 : 1);
+        var colRange = new GetSquaresParameters(colStart, colEnd, colEnd < colStart ? -1 : 1);
+
+        var list = new List<Square>();
+        for (int r = rowRange.start; rowRange.GetEnd(r, rowRange.max); r += rowRange.step)
+        {
+            for (int c = colRange.start; colRange.GetEnd(c, colRange.max); c += colRange.step)
+            {
+                var sq = GetSquare(r, c);
+                if (sq.Busy == null && !withEmpty)
+                {
+                    var left = GetSquare(r, c - 1);
+                    if (left.Busy != null) sq = left;
+                }
+                list.Add(sq);
+            }
+        }
+        return list.ToArray();
+    }
+
+    // ---- trigger-box policy ---------------------------------------------------------
+
+    /// <summary>
+    /// Switches off every enabled trigger box of a cell below row 0; in round levels all stay on.
+    /// </summary>
+    public void OffGridColliders()
+    {
+        if (LevelData.targetManager?.GetTarget() == TargetType.Round) return;
+        foreach (var sq in squares)
+        {
+            if (sq.row > 0 && sq.boxCollider is { Enabled: true } box) box.Enabled = false;
+        }
+    }
+
+    /// <summary>Switches every cell's trigger box on.</summary>
+    public void EnableGridColliders()
+    {
+        foreach (var sq in squares)
+        {
+            if (sq.boxCollider != null) sq.boxCollider.Enabled = true;
+        }
+    }
+
+    /// <summary>Switches on the trigger boxes of the radius-1 neighbourhood of <paramref name="sq"/>.</summary>
+    public void EnableGridCollidersAroundSquare(Square sq)
+    {
+        foreach (var s in GetSquaresAround(sq, 1))
+        {
+            if (s.boxCollider != null) s.boxCollider.Enabled = true;
+        }
+    }
+
+    // ---- the cell template ----------------------------------------------------------
+
+    /// <summary>
+    /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
+    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box and a <see cref="Square"/>.
+    /// </summary>
+    public static Template RegisterMeshTemplate()
+        => Templates.Register(MeshTemplatePath, () =>
+        {
+            var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
+            o.LocalScale = new Vector3(0.67f, 0.58f, 1f);
+            o.AddComponent<Square>();
+            return o;
+        });
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        columns = 12;
+        rows = 70;
+        grid.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Bubblewise.Game;
+
+/// <summary>Anything that can tell whether a level goal is reached.</summary>
+public interface ITargetCheck
+{
+    bool CheckTargetComplete();
+}

@@ -1,0 +1,35 @@
+namespace Bubblewise.Game;
+
+public static partial class LevelData
+{
+    private static readonly Func<int> NoStars = static () => 0;
+
+    /// <summary>
+    /// Where <see cref="CheckTargetComplete"/> reads the stars earned so far in the level (0..3).
+    /// The game controller owns that count and sets this when its scene starts; until then (and
+    /// after every host start) it reports 0 stars, so no goal counts as won.
+    /// </summary>
+    public static Func<int> StarsProvider = NoStars;
+
+    /// <summary>Replaces the goal with a new one of that type: progress 0, total 0 until the loader sets it.</summary>
+    public static void SetTarget(TargetType targetType) => targetManager = new TargetManager(targetType);
+
+    public static TargetType GetTarget() => RequireGoal().GetTarget();
+
+    /// <summary>True when a goal exists and it is a rescue goal.</summary>
+    public static bool IsTargetCubs() => targetManager != null && targetManager.GetTarget() == TargetType.RescuePets;
+
+    public static int GetTargetCount() => RequireGoal().GetTargetCount();
+
+    public static int GetTotalTargetCount() => RequireGoal().GetTotalTargetCount();
+
+    public static void AddTargetCount(int inc) => RequireGoal().AddTargetCount(inc);
+
+    public static void SetTotalTargetCount(int inc) => RequireGoal().SetTotalTargetCount(inc);
+
+    /// <summary>True when the goal's own check holds and at least one star has been earned.</summary>
+    public static bool CheckTargetComplete() => RequireGoal().CheckTargetComplete() && StarsProvider() > 0;
+
+    private static TargetManager RequireGoal()
+        => targetManager ?? throw new InvalidOperationException("no level goal: no level with a MODE line has been loaded");
+}

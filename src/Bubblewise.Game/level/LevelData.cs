@@ -1,0 +1,65 @@
+namespace Bubblewise.Game;
+
+/// <summary>
+/// The record of the loaded level; all state is static (one level per process). Each load
+/// overwrites it; fields that a file does not set keep the previous level's values.
+/// The loaders are in LevelData.Loader.cs, the goal accessors in LevelData.Goals.cs.
+/// </summary>
+public static partial class LevelData
+{
+    /// <summary>Columns of the stored map (the field builder's stride).</summary>
+    public const int MapColumns = 12;
+
+    /// <summary>Rows of the stored map.</summary>
+    public const int MapRows = 70;
+
+    /// <summary>Cell codes, row-major: map row r, column c at index r × 12 + c. Overwritten in place.</summary>
+    public static readonly int[] map = new int[MapColumns * MapRows];
+
+    /// <summary>Moves left; read and written through <see cref="LimitAmount"/>.</summary>
+    public static float limitAmount = 40f;
+
+    /// <summary>The level's goal; none until a MODE line has been loaded.</summary>
+    public static TargetManager? targetManager;
+
+    /// <summary>The level palette: keys 0, 1, 2, ... in order of discovery.</summary>
+    public static readonly Dictionary<int, ItemColor> colorsDict = new();
+
+    /// <summary>COLOR LIMIT of the file: how many colours the level uses.</summary>
+    public static int colors;
+
+    /// <summary>Score thresholds for one, two and three stars.</summary>
+    public static int star1, star2, star3;
+
+    /// <summary>The level's size from its SIZE line.</summary>
+    public static int maxCols, maxRows;
+
+    /// <summary>The four numbers of the POWERUPS line. Overwritten in place.</summary>
+    public static readonly int[] powerups = new int[4];
+
+    /// <summary>Moves left; never below 0 (a negative value is stored as 0).</summary>
+    public static float LimitAmount
+    {
+        get => limitAmount;
+        set
+        {
+            limitAmount = value;
+            if (limitAmount < 0) limitAmount = 0;
+        }
+    }
+
+    /// <summary>Returns every field to its initial value (host start).</summary>
+    internal static void ResetStatics()
+    {
+        Array.Clear(map);
+        limitAmount = 40f;
+        targetManager = null;
+        colorsDict.Clear();
+        colors = 0;
+        star1 = star2 = star3 = 0;
+        maxCols = maxRows = 0;
+        Array.Clear(powerups);
+        StarsProvider = NoStars;
+        _levelSources.Clear();
+    }
+}
