@@ -85,6 +85,23 @@ public sealed class GridQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_without_a_cell_container_gets_one_at_the_origin()
+    {
+        _host.Dispose();
+        using var host = TestGame.Start();
+        var builder = new SceneObject("Creator").AddComponent<creatorBall>();
+        builder.maxCols = 12;
+        builder.maxRows = 70;
+
+        builder.createMesh();
+
+        var container = SceneObject.Find("-Meshes");
+        Assert.NotNull(container);
+        Assert.Same(container, builder.GetSquare(2, 2).Object.Parent);
+        Assert.Contains(Log.Recent, l => l.level == LogLevel.Warning && l.message.Contains("-Meshes", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_builder_removes_its_own_object()
     {
         var second = new SceneObject("Creator 2");
