@@ -29,8 +29,11 @@ internal static class FieldBench
     public static void Run()
     {
         string text = FullLevelText();
-        using var host = new HeadlessHost(new GameBoot());
-        SceneObject.DestroyImmediate(SceneObject.Find("Creator"));
+        // A bare engine with only the item-kind table: the bench builds its own field.
+        using var host = new HeadlessHost();
+        new GameBoot().ResetStatics();
+        GameLayers.DefineAll();
+        LevelEditorBase.EnsureExists();
 
         Console.WriteLine("Level load and grid");
         double load = Measure.BestMilliseconds(() => LevelData.LoadFromText("bench/70rows", text));

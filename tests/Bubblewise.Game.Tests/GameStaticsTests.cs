@@ -58,6 +58,7 @@ public sealed class GameStaticsTests
         }
 
         using var host = new HeadlessHost(new GameBoot());
+        host.RunFrame(); // the scene's builder loads the level on its first frame
 
         // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.
         Assert.Equal(TargetType.Top, LevelData.GetTarget());

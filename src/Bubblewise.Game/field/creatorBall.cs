@@ -4,9 +4,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The field builder of the game scene (object "Creator"). This file holds the grid: the cells,
-/// their lattice positions, the grid queries and the trigger-box policy. Loading the level,
-/// placing its bubbles, making bubbles and scrolling the field come with field construction.
+/// The field builder of the game scene (object "Creator", a child of the cell container "-Meshes"
+/// so that it moves with the field). This file holds the grid: the cells, their lattice positions,
+/// the grid queries and the trigger-box policy. Opening the level, placing its bubbles and making
+/// bubbles are in creatorBall.Construction.cs, the scroller in creatorBall.Scroll.cs.
 /// </summary>
 /// <remarks>
 /// Lattice: 12 columns, column pitch 0.67, row pitch 0.58 (rows go down), odd rows shifted right
@@ -23,6 +24,9 @@ public partial class creatorBall : Component
 
     /// <summary>The physics layer of grid cells.</summary>
     public const int MeshLayer = GameLayers.Mesh;
+
+    /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
+    public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
 
     public static creatorBall? Instance;
 
@@ -87,12 +91,17 @@ public partial class creatorBall : Component
 
     // ---- building the cells ---------------------------------------------------------
 
-    /// <summary>Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep trigger boxes.</summary>
+    /// <summary>
+    /// Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep
+    /// trigger boxes. Cell (r, c) is placed, relative to "-Meshes", at the builder's own place in
+    /// "-Meshes" plus the lattice offset, so that its world position is the builder's position plus
+    /// the lattice offset, the same rule <see cref="AddMesh"/> and <see cref="createRow"/> use.
+    /// </summary>
     public void createMesh()
     {
         var container = MeshContainer();
         var template = CellTemplate();
-        Vector3 origin = Position;
+        Vector3 origin = container.InverseTransformPoint(Position);
         for (int r = 0; r <= rows; r++)
         {
             for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
@@ -286,9 +295,9 @@ public partial class creatorBall : Component
     // ---- the cell template ----------------------------------------------------------
 
     /// <summary>
-    /// Registers the grid cell template "Prefabs/Mesh" and names its physics layer: an object
-    /// "mesh" tagged "Mesh" on layer 10 "Mesh", scaled to the lattice pitch 0.67 × 0.58, with a
-    /// trigger box filling the cell (a 1 × 1 box scales with the object) and a <see cref="Square"/>.
+    /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
+    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box filling its lattice cell and a
+    /// <see cref="Square"/>. Cells draw nothing.
     /// </summary>
     public static Template RegisterMeshTemplate()
     {
@@ -296,10 +305,10 @@ public partial class creatorBall : Component
         return Templates.Register(MeshTemplatePath, () =>
         {
             var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
-            o.LocalScale = new Vector3(0.67f, 0.58f, 1f);
+            o.LocalScale = LatticePitch;
             var box = o.AddComponent<BoxCollider>();
-            box.Size = Vector2.One;
             box.IsTrigger = true;
+            box.Size = Vector2.One;
             o.AddComponent<Square>();
             return o;
         });

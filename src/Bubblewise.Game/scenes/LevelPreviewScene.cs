@@ -29,11 +29,13 @@ public static class LevelPreviewScene
         var cam = new SceneObject("Main Camera");
         cam.AddComponent<Camera>().orthographicSize = CameraSize;
 
-        var dm = new SceneObject("DataManager").AddComponent<DataManager>();
+        var dm = DataManager.instance ?? new SceneObject("DataManager").AddComponent<DataManager>();
         dm.currentSelectingLevel = level;
 
         var container = new SceneObject(creatorBall.MeshContainerName);
         var builder = new SceneObject("Creator") { Position = Origin }.AddComponent<creatorBall>();
+        // The preview shows cells only: the builder must not open the level as the game does.
+        builder.Enabled = false;
         LevelData.LoadLevel((rows, cols) =>
         {
             builder.maxRows = rows;

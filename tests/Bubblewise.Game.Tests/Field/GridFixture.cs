@@ -10,6 +10,8 @@ internal static class GridFixture
         new SceneObject(creatorBall.MeshContainerName);
         var creator = new SceneObject("Creator") { Position = new System.Numerics.Vector3(originX, originY, 0f) };
         var builder = creator.AddComponent<creatorBall>();
+        // Only the grid is wanted: keep the builder from opening a level when frames run.
+        builder.Enabled = false;
         builder.maxCols = maxCols;
         builder.maxRows = maxRows;
         builder.createMesh();

@@ -6,7 +6,7 @@ namespace Bubblewise.Game.Tests.Level;
 public sealed class LevelPreviewSceneTests
 {
     private static HeadlessHost Boot(params (string key, string value)[] options)
-        => new(new GameBoot(), options: options.ToDictionary(o => o.key, o => o.value));
+        => new(new GameBoot(), options: options.Append((key: "preview", value: "1")).ToDictionary(o => o.key, o => o.value));
 
     private static List<SpriteRenderer> Discs()
         => SceneObject.Find(creatorBall.MeshContainerName)!.Children
