@@ -37,8 +37,8 @@ public class RoundFieldTurnTests
     {
         using var s = OpenRound();
         var rotator = LockLevelRounded.Instance!;
-        var sounds = new List<string>();
-        LockLevelRounded.PlaySound = sounds.Add;
+        AudioAssistant.CreatePersistent();
+        var recorder = Bubblewise.Platform.Audio.Recording!;
         Vector2 centre = s.Meshes.Position2;
         Vector2 slot = SceneObject.Find("boxCatapult")!.Position2;
         var ballPos = new Vector3(centre.X + 1f, centre.Y - 1f, 0f);
@@ -49,7 +49,7 @@ public class RoundFieldTurnTests
         Approx.Equal(-expected, rotator.angle);
         Approx.Equal(expected, rotator.newRot);
         Assert.True(rotator.addForce);
-        Assert.Equal(new[] { "Kreak_Wheel" }, sounds);
+        Assert.Single(recorder.OneShots("sfx/Kreak_Wheel/"));
 
         // Each frame covers the frame time's share of what is left.
         var bubble = s.FieldBalls().First(b => b.Tag != "centerball");
