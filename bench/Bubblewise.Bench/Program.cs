@@ -1,2 +1,3 @@
 // Benchmarks print figures; they never assert. Run with -c Release.
 Console.WriteLine("Bubblewise benchmarks");
+Bubblewise.Bench.SoundBench.Run();

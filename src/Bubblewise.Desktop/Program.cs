@@ -1,5 +1,4 @@
 using System.Reflection;
-using Bubblewise.Desktop.Audio;
 using Bubblewise.Desktop.Host;
 using Bubblewise.Game;
 using Bubblewise.Platform;
@@ -61,7 +60,7 @@ public static class Program
             output.WriteLine($"Bubblewise {Version}");
             return ExitOk;
         }
-        if (options.ExportSoundsDir != null) return SoundExportHook.Export(options.ExportSoundsDir, output, error);
+        if (options.ExportSoundsDir != null) return SoundExport.Run(options.ExportSoundsDir, output, error);
         if (options.LevelFile != null)
         {
             string? problem;

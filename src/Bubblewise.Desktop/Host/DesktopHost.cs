@@ -89,6 +89,7 @@ public sealed class DesktopHost
         finally
         {
             HostServices.Close();
+            DesktopAudio.Shutdown();
             _renderer?.Dispose();
             _fonts?.Dispose();
             _atlas?.Dispose();
@@ -107,6 +108,8 @@ public sealed class DesktopHost
             _game.ResetStatics();
             PlatformStatics.ResetAll(seed);
             HostServices.Open(_dataFolder, headless: false);
+            // --mute silences the device only; the game's stored sound settings stay untouched.
+            DesktopAudio.Install(_options.Mute);
             _engine = new Engine(new RaylibInput()) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
         }
@@ -270,7 +273,7 @@ public sealed class DesktopHost
         Present();
         // Read the finished picture before it is swapped away.
         Rlgl.DrawRenderBatchActive();
-        Image shot = LoadImageFromScreen();
+        Raylib_cs.Image shot = LoadImageFromScreen();
         EndDrawing();
         bool ok = ExportImage(shot, full);
         UnloadImage(shot);

@@ -52,6 +52,7 @@ public sealed class DrawQueue
         SpriteRenderer s => s.sprite != null,
         LineRenderer l => l.positionCount >= 2,
         TextMesh t => !string.IsNullOrEmpty(t.text),
+        ParticleBurst b => b.IsAlive,
         _ => false,
     };
 }

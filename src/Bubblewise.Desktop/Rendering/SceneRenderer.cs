@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
                 case SpriteRenderer s: DrawSprite(s, view); break;
                 case LineRenderer l: _lines.Draw(l, view); break;
                 case TextMesh t: _texts.Draw(t, view); break;
+                case ParticleBurst b: DrawParticles(b, view); break;
             }
         }
         LastDrawCount = items.Count;
@@ -89,6 +90,23 @@ public sealed class SceneRenderer : IDisposable
         var at = view.ToScreen(obj.Position);
         // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
         DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
+    }
+
+    /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
+    private void DrawParticles(ParticleBurst burst, in WorldView view)
+    {
+        var tex = Atlas.Get(burst.sprite.name);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var particles = burst.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            float size = burst.CurrentSize(p) * view.PixelsPerUnit;
+            if (size < 0.5f) continue;
+            var at = view.ToScreen(new System.Numerics.Vector3(p.Position, 0f));
+            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f,
+                ParticleBurst.CurrentColor(p).ToRaylib());
+        }
     }
 
     public void Dispose() => _background.Dispose();

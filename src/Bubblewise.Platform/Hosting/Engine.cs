@@ -80,6 +80,7 @@ public sealed class Engine
 
         // 5. draw, end of frame, destroys, scene load
         Draw?.Invoke();
+        Audio.Update();
         g.Routines.AtEndOfFrame();
         g.RunDestroys();
         g.CompactComponents();

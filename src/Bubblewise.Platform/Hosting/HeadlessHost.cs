@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
         game?.ResetStatics();
         PlatformStatics.ResetAll(seed);
         HostServices.Open(DataFolder, headless: true);
+        Audio.Backend = new RecordingAudioBackend();
         Input = new ScriptedInput();
         Engine = new Engine(Input);
         Game = game;
