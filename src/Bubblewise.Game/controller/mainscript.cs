@@ -38,9 +38,6 @@ public partial class mainscript : Component
     /// <summary>The colours on the field, each once, keyed 0, 1, 2 … in the order found (<see cref="GetColorsInGame"/>).</summary>
     public static readonly Dictionary<int, ItemColor> colorsDict = new();
 
-    /// <summary>Where the last fired bubble stopped.</summary>
-    public static Vector3 lastBall;
-
     /// <summary>The bubble most recently placed in the firing cell.</summary>
     public Ball? lauchingBall;
 
@@ -207,6 +204,5 @@ public partial class mainscript : Component
         Score = 0;
         StopControl = false;
         colorsDict.Clear();
-        lastBall = Vector3.Zero;
     }
 }
