@@ -16,7 +16,7 @@ public class Pot : Component
         var ball = obj.GetComponent<Ball>();
         // A bubble touches with its box and its circle: it is caught once.
         if (ball == null || !ball.falling || ball.destroyStarted) return;
-        GameSounds.Play(NameSound.Bubble_Canon);
+        AudioAssistant.Shot(NameSound.Bubble_Canon);
         ball.PowerUp = Powerups.NONE;
         ball.destroy(true);
         var body = obj.GetComponent<Rigidbody>();

@@ -73,7 +73,7 @@ public partial class mainscript
             if (ball == null || ball.IsDestroyed) continue;
             if (!findInArray(destroyingBalls, ball)) destroyingBalls.Add(ball);
             soundCounter++;
-            if (soundCounter % ComboSoundEvery == 0) GameSounds.Play(comboSound[GameRandom.Range(0, 4)]);
+            if (soundCounter % ComboSoundEvery == 0) AudioAssistant.Shot(comboSound[GameRandom.Range(0, 4)]);
             yield return WaitForFixedUpdate.Instance;
             scoreCounter++;
             if (passed > PerfectGroupSize && GameRandom.Range(0, 10) >= 6) perfect?.SetActive(true);
