@@ -17,9 +17,10 @@ public sealed class GameBoot : IGameBoot
         GameLayers.DefineAll();
 
         // The objects kept across scenes come first: the settings with the item-kind table, and
-        // the data object that knows which level is played.
+        // the data object that knows which level is played, the audio assistant.
         LevelEditorBase.EnsureExists();
         var data = EnsureDataManager();
+        AudioAssistant.CreatePersistent();
 
         int level = LevelNumberOption(context.Options);
         if (context.Options.TryGetValue("level-file", out var levelFile))

@@ -21,5 +21,6 @@ public static class GameStatics
         GameEvent.ResetStatics();
         mainscript.ResetStatics();
         LockLevelRounded.ResetStatics();
+        AudioAssistant.ResetStatics();
     }
 }

@@ -15,16 +15,10 @@ namespace Bubblewise.Game;
 /// copies. The launcher, the turn, combos and the end-of-turn pass come with the turn flow, which
 /// replaces this class.
 /// </remarks>
-public class mainscript : Component
+public partial class mainscript : Component
 {
     /// <summary>Name of the field builder's object.</summary>
     public const string CreatorName = "Creator";
-
-    /// <summary>Radius round a bubble in which its neighbours are found.</summary>
-    public const float NeighbourRadius = 0.5f;
-
-    /// <summary>A bubble keeps at most this many neighbours.</summary>
-    public const int MaxNeighbours = 8;
 
     private static mainscript? _instance;
 
@@ -44,9 +38,6 @@ public class mainscript : Component
     /// <summary>The colours on the field, each once, keyed 0, 1, 2 … in the order found (<see cref="GetColorsInGame"/>).</summary>
     public static readonly Dictionary<int, ItemColor> colorsDict = new();
 
-    /// <summary>Where the last fired bubble stopped.</summary>
-    public static Vector3 lastBall;
-
     /// <summary>The bubble most recently placed in the firing cell.</summary>
     public Ball? lauchingBall;
 
@@ -58,9 +49,6 @@ public class mainscript : Component
 
     /// <summary>The container of the field's bubbles and the top wall (set with the scene).</summary>
     public SceneObject? Balls, TopBorder;
-
-    /// <summary>Bubbles whose destruction or fall belongs to the current turn.</summary>
-    public List<Ball> destroyingBalls = new();
 
     /// <summary>Set while a destruction wave or a scroll is in progress.</summary>
     public bool block;
@@ -148,37 +136,6 @@ public class mainscript : Component
             GameEvent.SetStatus(GameState.WinProccess);
     }
 
-    // ---- neighbours ---------------------------------------------------------------
-
-    /// <summary>Refreshes the neighbour list of every object tagged "Ball" on layer 9.</summary>
-    public void connectNearBallsGlobal()
-    {
-        foreach (var o in SceneObject.FindGameObjectsWithTag("Ball"))
-        {
-            if (o.Layer != creatorBall.FieldBallLayer) continue;
-            var b = o.GetComponent<Ball>();
-            if (b != null) ConnectNearBalls(b);
-        }
-    }
-
-    /// <summary>
-    /// A bubble's neighbour list: the bubbles of the colliders on layer "Ball" that overlap a circle
-    /// of radius 0.5 round it, in query order, at most 8, never itself.
-    /// </summary>
-    public static void ConnectNearBalls(Ball b)
-    {
-        b.nearBalls.Clear();
-        int mask = 1 << creatorBall.FieldBallLayer;
-        foreach (var hit in Physics.OverlapCircleAll(b.Object.Position2, NeighbourRadius, mask))
-        {
-            if (b.nearBalls.Count >= MaxNeighbours) break;
-            if (hit.Object == b.Object) continue;
-            var other = hit.Object.GetComponent<Ball>();
-            if (other != null) b.nearBalls.Add(other);
-        }
-        b.countNEarBalls = b.nearBalls.Count;
-    }
-
     // ---- colours --------------------------------------------------------------------
 
     /// <summary>
@@ -247,6 +204,5 @@ public class mainscript : Component
         Score = 0;
         StopControl = false;
         colorsDict.Clear();
-        lastBall = Vector3.Zero;
     }
 }
