@@ -28,6 +28,7 @@ public sealed class GameBoot : IGameBoot
         data.currentSelectingLevel = level;
 
         GameScene.Register();
+        data.dataResource ??= DataResource.FromRegisteredTemplates();
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
         SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);

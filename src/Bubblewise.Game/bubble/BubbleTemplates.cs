@@ -57,8 +57,9 @@ public static class BubbleTemplates
         Templates.Register(Shell2Path, () => MakeOverlay("Shell", Shell2Sprite, LevelEditorBase.DefaultSpriteSize));
         Templates.Register(ThornsPath, () => MakeOverlay("Thorns", ThornsSprite, 0.86f));
         Templates.Register(BubbleExplosionPath, MakeBubbleExplosion);
-        Templates.Register(ShellBreakPath, MakeShellBreak);
         AnimationClips.Register(Ball.PetIdleClip, PetIdleDuration, PetIdlePose, PetFaceName);
+        // The powerup and special-bubble effects, the shell cracking open among them.
+        EffectTemplates.Register();
     }
 
     /// <summary>
@@ -83,6 +84,7 @@ public static class BubbleTemplates
         var anim = o.AddComponent<AnimationPlayer>();
         var ball = o.AddComponent<Ball>();
         ball.anim = anim;
+        ball.boosts = new[] { EffectTemplates.RainbowBall };
         o.AddComponent<ColorManager>();
         o.AddComponent<bouncer>();
         return o;
@@ -103,21 +105,6 @@ public static class BubbleTemplates
         var burst = o.AddComponent<ParticleBurst>();
         burst.sortingLayerName = GameLayers.EffectsSorting;
         burst.count = 14;
-        return o;
-    }
-
-    private static SceneObject MakeShellBreak()
-    {
-        var o = new SceneObject("ShellBreak");
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.sortingLayerName = GameLayers.EffectsSorting;
-        burst.count = 10;
-        burst.color = new Color(0.86f, 0.84f, 0.78f);
-        burst.speedMin = 1f;
-        burst.speedMax = 2.5f;
-        burst.gravity = new Vector2(0f, -9f);
-        burst.sizeMin = 0.08f;
-        burst.sizeMax = 0.16f;
         return o;
     }
 

@@ -40,7 +40,4 @@ public partial class mainscript
 
     /// <summary>PENDING: re-reads the colours on the field (the firing bubble's recolouring comes with the turn flow).</summary>
     public void SetColorsForNewBall() => GetColorsInGame();
-
-    /// <summary>PENDING: the line blast comes with the area effects; runs <paramref name="callback"/> at once.</summary>
-    public void DestroyLine(Ball? ball, bool waterEffect, Action? callback) => callback?.Invoke();
 }

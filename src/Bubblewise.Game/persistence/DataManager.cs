@@ -11,6 +11,9 @@ public class DataManager : Component
 {
     public static DataManager? instance;
 
+    /// <summary>The templates of the effects shared by every level (made at boot when not set).</summary>
+    public DataResource? dataResource;
+
     /// <summary>The launch-sequence asset; loaded from the packaged asset at creation when not set.</summary>
     public DataShopController? dataShop;
 

@@ -154,6 +154,7 @@ public static class GameScene
         controller.TopBorder = top;
         controller.starsObject = marks;
         controller.popupScore = Templates.Get(ScorePopup.TemplatePath);
+        controller.fireEffect = Templates.Get(EffectTemplates.FirePath);
         controller.bottomBorder = BottomBorder;
         controller.leftBorder = -HalfWidth;
         controller.rightBorder = HalfWidth;
