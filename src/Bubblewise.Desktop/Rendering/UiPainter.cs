@@ -86,14 +86,18 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
         DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
     }
 
-    /// <summary>A radial fill as a fan of textured triangles, each wound the way Raylib keeps.</summary>
+    /// <summary>
+    /// A radial fill as a fan of textured triangles. Like Raylib's own shapes, each triangle goes
+    /// into the quad batch with its last corner repeated (starting a triangle batch would drop the
+    /// texture), wound the way Raylib keeps.
+    /// </summary>
     private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, RlColor color)
     {
         int n = UiGeometry.RadialFill(rect, fill, anticlockwise, _fan);
         if (n < 3) return;
-        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+        Rlgl.CheckRenderBatchLimit((n - 2) * 4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var c = _fan[0];
         for (int i = 1; i < n - 1; i++)
@@ -105,6 +109,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             if (cross > 0f) (a, b) = (b, a);
             Vertex(c, rect);
             Vertex(a, rect);
+            Vertex(b, rect);
             Vertex(b, rect);
         }
         Rlgl.End();
