@@ -36,6 +36,38 @@ public static class FxArt
         return img;
     }
 
+    /// <summary>"particle/soft": a white round particle fading smoothly to its edge; the effect tints it.</summary>
+    public static RgbaImage SoftParticle()
+    {
+        const int size = 64;
+        var img = new RgbaImage(size, size);
+        float half = size / 2f;
+        img.Fill((px, py) =>
+        {
+            float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1f);
+            float a = 1f - Shading.SmoothStep(0f, 1f, d);
+            return Rgba.White.WithAlpha(a * a * (0.6f + 0.4f * a) + 0.0f);
+        });
+        return img;
+    }
+
+    /// <summary>"fx/ripple": a white ring with soft inner and outer edges and a faint fill, for a spreading wave.</summary>
+    public static RgbaImage Ripple()
+    {
+        const int size = 128;
+        var img = new RgbaImage(size, size);
+        float half = size / 2f;
+        img.Fill((px, py) =>
+        {
+            float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1.5f);
+            float ring = MathF.Exp(-MathF.Pow((d - 0.86f) / 0.07f, 2f));
+            float fill = 0.1f * Shading.SmoothStep(0.3f, 0.86f, d) * (1f - Shading.SmoothStep(0.86f, 0.9f, d));
+            float inside = 1f - Shading.SmoothStep(0.97f, 1f, d);
+            return Rgba.White.WithAlpha(Math.Min(1f, (ring + fill) * inside));
+        });
+        return img;
+    }
+
     /// <summary>
     /// The background's faint large soft circles on a transparent picture (white, low alpha);
     /// stretched over the reference screen.
