@@ -5,13 +5,15 @@ namespace Bubblewise.ArtSheet;
 /// <summary>Lays the pictures out: a labelled grid per family, and a mock of the playing field.</summary>
 public static class Sheet
 {
-    private const int Cell = 184, Box = 128, LabelHeight = 22, PerRow = 8, Margin = 12;
+    private const int Cell = 184, Box = 128, LabelHeight = 22, Margin = 12;
+    private const int PerRow = 8;
 
     private static readonly Rgba Top = Rgba.FromBytes(14, 32, 92), Bottom = Rgba.FromBytes(6, 14, 52);
 
-    public static RgbaImage Contact(IReadOnlyDictionary<string, RgbaImage> pictures)
+    /// <summary>A grid of the pictures with their names; each family starts a new row unless <paramref name="flow"/>.</summary>
+    public static RgbaImage Contact(IReadOnlyDictionary<string, RgbaImage> pictures, bool flow = false)
     {
-        var families = pictures.Keys.GroupBy(n => n.Contains('/') ? n[..n.IndexOf('/')] : n).ToList();
+        var families = pictures.Keys.GroupBy(n => flow ? "" : n.Contains('/') ? n[..n.IndexOf('/')] : n).ToList();
         int rows = families.Sum(f => (f.Count() + PerRow - 1) / PerRow);
         int rowHeight = Box + LabelHeight + 8;
         var img = Background(Margin * 2 + Cell * PerRow, Margin * 2 + rows * rowHeight);

@@ -31,12 +31,12 @@ public static class ArtPalette
     /// </summary>
     public static readonly IReadOnlyDictionary<string, BallTone> BallTones = new Dictionary<string, BallTone>
     {
-        ["YELLOW"] = new(0.55f, 0.66f),
-        ["GREEN"] = new(0.54f, 0.66f),
-        ["BLUE"] = new(0.40f, 0.52f, 0.95f),
-        ["ORANGE_BANNED"] = new(0.40f, 0.54f, 0.95f),
-        ["RED"] = new(0.30f, 0.44f, 0.86f),
-        ["VIOLET_BANNED"] = new(0.26f, 0.38f, 0.80f),
+        ["YELLOW"] = new(0.66f, 0.78f),
+        ["GREEN"] = new(0.64f, 0.76f),
+        ["BLUE"] = new(0.38f, 0.5f, 0.92f),
+        ["ORANGE_BANNED"] = new(0.38f, 0.5f, 0.9f),
+        ["RED"] = new(0.26f, 0.4f, 0.8f),
+        ["VIOLET_BANNED"] = new(0.22f, 0.32f, 0.7f),
     };
 
     public static BallTone ToneOf(string colorName) => BallTones.TryGetValue(colorName, out var t) ? t : BallTone.Standard;

@@ -90,6 +90,22 @@ public static class BallArt
     }
 
     /// <summary>
+    /// A glass-like highlight that keeps to the rim: a crescent along the upper left and a small
+    /// glint lower right, leaving the middle free for what is inside the bubble.
+    /// </summary>
+    public static void RimHighlight(RgbaImage img, float cx, float cy, float radius)
+    {
+        var band = Shape.Circle(cx, cy, radius * 0.86f).Outline(radius * 0.1f);
+        Paint.Fill(img, band.Intersect(Shape.Circle(cx - radius * 0.75f, cy - radius * 0.75f, radius * 0.95f)), (x, y) =>
+        {
+            // Brightest at the middle of the crescent (upper left), fading toward its ends.
+            float t = Math.Clamp(((x - cx) * -0.7f + (y - cy) * -0.7f) / radius, 0f, 1f);
+            return Rgba.White.WithAlpha(0.85f * Shading.SmoothStep(0.25f, 0.8f, t));
+        });
+        Paint.Soft(img, Shape.Ellipse(cx + radius * 0.55f, cy + radius * 0.55f, radius * 0.1f, radius * 0.05f, -0.78f), 3f, Rgba.White.WithAlpha(0.5f));
+    }
+
+    /// <summary>
     /// "ball/random": a rainbow bubble, the hues swirling around the centre; stands for a bubble
     /// of any colour (random placeholders and the rainbow boost).
     /// </summary>

@@ -46,7 +46,7 @@ public static class FxArt
         {
             float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1f);
             float a = 1f - Shading.SmoothStep(0f, 1f, d);
-            return Rgba.White.WithAlpha(a * a * (0.6f + 0.4f * a) + 0.0f);
+            return Rgba.White.WithAlpha(MathF.Pow(a, 1.4f));
         });
         return img;
     }

@@ -19,7 +19,7 @@ public static class PetArt
         var img = new RgbaImage(N, N);
         TintedBubble(img, tint);
         Face(img, C, C, C * FaceShare);
-        BallArt.Highlight(img, C, C, R, 0.9f);
+        BallArt.RimHighlight(img, C, C, R);
         return img;
     }
 
@@ -34,7 +34,7 @@ public static class PetArt
     /// <summary>A clear bubble: faint colour in the middle, denser toward the rim, a coloured outline.</summary>
     private static void TintedBubble(RgbaImage img, Rgba tint)
     {
-        var inside = tint.MixRgb(Rgba.White, 0.35f);
+        var inside = tint.MixRgb(Rgba.White, 0.45f);
         var rim = tint.ScaleRgb(0.7f);
         BallArt.PaintSphere(img, C, C, R, (nx, ny) =>
         {
@@ -42,7 +42,7 @@ public static class PetArt
             float fresnel = MathF.Pow(r, 2.5f);
             float edge = Shading.SmoothStep(1f - 4f / R, 1f - 1.5f / R, r);
             var c = inside.MixRgb(tint, fresnel).MixRgb(rim, edge);
-            return c.WithAlpha(0.42f + 0.45f * fresnel + 0.13f * edge);
+            return c.WithAlpha(0.55f + 0.35f * fresnel + 0.1f * edge);
         });
     }
 

@@ -29,10 +29,27 @@ public static class PowerupArt
         if (index.Any(i => i < 0) || index.Zip(index.Skip(1)).Any(pair => pair.First >= pair.Second)) return null;
 
         var img = new RgbaImage(N, N);
-        BallArt.PaintGlossy(img, C, C, R, (_, _) => Rgba.FromBytes(214, 222, 240), new BallTone(0.6f, 0.62f));
+        PearlBubble(img);
         var slots = Layout(parts.Length);
         for (int i = 0; i < parts.Length; i++) Icon(parts[i])(img, slots[i].at, slots[i].size);
         return img;
+    }
+
+    /// <summary>
+    /// The bubble under the icons: a pale pearl with a soft pastel sheen and a thin gold ring
+    /// inside the rim, which marks it as a powerup.
+    /// </summary>
+    private static void PearlBubble(RgbaImage img)
+    {
+        BallArt.PaintGlossy(img, C, C, R, (nx, ny) =>
+        {
+            float hue = 0.55f + 0.12f * (nx - ny);
+            return Rgba.FromBytes(236, 240, 250).MixRgb(Shading.Hsv(hue, 0.3f, 1f), 0.35f * MathF.Min(1f, nx * nx + ny * ny));
+        }, new BallTone(0.7f, 0.7f));
+        var ring = Shape.Circle(C, C, R - 6f);
+        Paint.Stroke(img, ring, 4f, Rgba.FromBytes(150, 96, 20, 220));
+        Paint.Stroke(img, ring, 2.2f, Rgba.FromBytes(255, 214, 96));
+        BallArt.Highlight(img, C, C, R, 0.5f);
     }
 
     /// <summary>Where the icons go (centre, half size in pixels): one big, a row of two, a triangle of three, a square of four.</summary>

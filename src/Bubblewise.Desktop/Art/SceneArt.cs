@@ -28,31 +28,34 @@ public static class SceneArt
     }
 
     /// <summary>
-    /// "launcher/base": the launcher at the bottom centre, a brass ring cradle on a dark rounded
-    /// stand; the bubble to fire sits in the ring, whose middle is open.
+    /// "launcher/base": the launcher at the bottom centre, a brass ring around a dark socket on a
+    /// rounded stand; the bubble to fire sits in the socket.
     /// </summary>
     public static RgbaImage Launcher()
     {
         const int n = 160;
-        const float cx = n / 2f, cy = 70f;
+        const float cx = n / 2f, cy = 72f;
         var img = new RgbaImage(n, n);
-        var stand = Shape.Polygon(new[] { new Vector2(cx - 34f, 100f), new Vector2(cx + 34f, 100f), new Vector2(cx + 60f, 150f), new Vector2(cx - 60f, 150f) }).Offset(6f);
-        Paint.Soft(img, stand.Offset(2f), 8f, Rgba.FromBytes(0, 0, 20, 120));
+        var stand = Shape.Polygon(new[] { new Vector2(cx - 30f, 112f), new Vector2(cx + 30f, 112f), new Vector2(cx + 58f, 150f), new Vector2(cx - 58f, 150f) }).Offset(6f);
+        Paint.Soft(img, stand.Move(0f, 3f), 8f, Rgba.FromBytes(0, 0, 20, 130));
         Paint.Fill(img, stand, Rgba.FromBytes(14, 22, 60));
         Paint.Fill(img, stand.Offset(-3f), (x, y) =>
-            Rgba.FromBytes(70, 96, 180).MixRgb(Rgba.FromBytes(28, 40, 100), Shading.SmoothStep(94f, 156f, y) * 0.7f + 0.3f * MathF.Abs(x - cx) / 66f));
-        // The ring, brass with a light upper edge, open in the middle.
+            Rgba.FromBytes(84, 112, 200).MixRgb(Rgba.FromBytes(30, 44, 110), Shading.SmoothStep(104f, 156f, y) * 0.7f + 0.3f * MathF.Abs(x - cx) / 64f));
+        Paint.Fill(img, Shape.RoundedBox(cx, 118f, 40f, 3f, 3f), Rgba.FromBytes(160, 200, 255, 110));
+        // The socket: dark, deepest at its upper rim, with a faint glow where the bubble rests.
+        var socket = Shape.Circle(cx, cy, 52f);
+        Paint.Soft(img, Shape.Circle(cx, cy + 4f, 64f), 10f, Rgba.FromBytes(0, 0, 20, 130));
+        Paint.Fill(img, socket, (x, y) =>
+            Rgba.FromBytes(8, 14, 46).MixRgb(Rgba.FromBytes(40, 70, 150), Shading.SmoothStep(cy - 52f, cy + 52f, y)));
+        // The ring, brass with a light upper edge.
         var ring = Shape.Circle(cx, cy, 62f).Subtract(Shape.Circle(cx, cy, 50f));
-        Paint.Soft(img, ring.Offset(1f), 6f, Rgba.FromBytes(0, 0, 20, 110));
         Paint.Fill(img, ring.Offset(1.5f), Rgba.FromBytes(110, 66, 16));
         Paint.Fill(img, ring, (x, y) =>
         {
             float t = Math.Clamp((y - (cy - 62f)) / 124f, 0f, 1f);
-            float rim = MathF.Abs(Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy)) - 56f) / 6f;
+            float rim = (Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy)) - 56f) / 6f;
             return Rgba.FromBytes(255, 232, 140).MixRgb(Rgba.FromBytes(196, 124, 30), t).ScaleRgb(1.05f - 0.25f * rim * rim);
         });
-        // A faint glass disc in the opening, so the empty launcher still reads as a cradle.
-        Paint.Fill(img, Shape.Circle(cx, cy, 50f), Rgba.FromBytes(170, 210, 255, 40));
         foreach (float a in new[] { -2.4f, -0.74f, 0.74f, 2.4f })
         {
             var at = new Vector2(cx + 56f * MathF.Cos(a), cy + 56f * MathF.Sin(a));

@@ -118,6 +118,10 @@ public sealed class Shape
 
     public Shape Subtract(Shape o) => new((x, y) => MathF.Max(Distance(x, y), -o.Distance(x, y)), Bounds);
 
+    /// <summary>The same shape moved by (dx, dy) pixels.</summary>
+    public Shape Move(float dx, float dy)
+        => new((x, y) => Distance(x - dx, y - dy), new Box(Bounds.X0 + dx, Bounds.Y0 + dy, Bounds.X1 + dx, Bounds.Y1 + dy));
+
     /// <summary>Grows the shape by <paramref name="by"/> pixels (shrinks for a negative value); corners round off.</summary>
     public Shape Offset(float by) => new((x, y) => Distance(x, y) - by, Bounds.Inflate(MathF.Max(by, 0f)));
 

@@ -39,31 +39,34 @@ public static class ShellArt
         return img;
     }
 
-    /// <summary>Two layers: the thick outer shell is chipped open at the upper right onto the inner shell.</summary>
+    /// <summary>
+    /// Two layers: a thick outer shell, chipped open at the upper right onto the darker inner
+    /// shell; the broken edge shows the layer's thickness and casts a shadow into the chip.
+    /// </summary>
     public static RgbaImage Double()
     {
         var img = new RgbaImage(N, N);
         ShellSphere(img, R, Inner, outline: 2.5f);
+        Cracks(img, P(0.62f, -0.55f), new[] { new[] { P(0.5f, -0.32f) } });
         var chip = Shape.Polygon(new[]
         {
-            P(0.14f, -0.98f), P(0.2f, -0.62f), P(0.42f, -0.5f), P(0.5f, -0.2f), P(0.78f, -0.1f), P(1.05f, -0.2f), P(1.02f, -1.02f),
+            P(0.08f, -1.05f), P(0.14f, -0.62f), P(0.36f, -0.46f), P(0.42f, -0.18f), P(0.72f, -0.04f), P(1.05f, -0.1f), P(1.05f, -1.05f),
         });
         var outer = Shape.Circle(C, C, R).Subtract(chip);
-        // The outer layer's broken edge casts a shadow onto the inner one and shows its thickness.
-        Paint.Soft(img, outer.Offset(2.5f), 5f, Rgba.FromBytes(90, 70, 50, 150));
-        Paint.Fill(img, outer, Rgba.FromBytes(200, 186, 160));
-        var surface = outer.Offset(-3f);
-        Paint.Fill(img, surface, (x, y) => ShellShade(x, y, R, Outer));
-        Paint.Stroke(img, Shape.Circle(C, C, R - 2.25f), 4.5f, Rgba.FromBytes(150, 128, 96));
-        Paint.Stroke(img, Shape.Circle(C, C, R - 7f).Intersect(outer.Offset(-5f)), 1.5f, Rgba.FromBytes(196, 178, 148, 200));
-        Cracks(img, P(0.05f, -0.2f), new[]
+        Paint.Soft(img, outer.Move(2f, 3f), 6f, Rgba.FromBytes(80, 60, 40, 170));
+        // The cut face: a light band along the broken edge, the outer surface beyond it.
+        Paint.Fill(img, outer, Rgba.FromBytes(255, 250, 236));
+        Paint.Fill(img, outer.Subtract(chip.Offset(3.5f)), (x, y) => ShellShade(x, y, R, Outer));
+        Paint.Stroke(img, Shape.Circle(C, C, R - 2.75f), 5.5f, Rgba.FromBytes(150, 128, 96));
+        Paint.Stroke(img, Shape.Circle(C, C, R - 8.5f).Intersect(outer.Offset(-6f)), 1.5f, Rgba.FromBytes(190, 170, 138, 210));
+        Cracks(img, P(0.02f, -0.18f), new[]
         {
             new[] { P(-0.2f, -0.1f), P(-0.36f, 0.2f), P(-0.62f, 0.3f) },
             new[] { P(-0.06f, 0.15f), P(0.1f, 0.42f), P(0.02f, 0.7f) },
             new[] { P(-0.12f, -0.45f), P(-0.42f, -0.56f) },
             new[] { P(0.3f, 0.1f), P(0.58f, 0.22f), P(0.74f, 0.44f) },
         });
-        BallArt.Highlight(img, C, C, R, 0.5f);
+        BallArt.Highlight(img, C, C, R, 0.45f);
         return img;
     }
 

@@ -88,8 +88,8 @@ public static class SpecialBallArt
     public static RgbaImage ThornBall()
     {
         var img = new RgbaImage(N, N);
-        Spikes(img, count: 12, inner: 0.62f, outer: 0.99f, halfAngle: 0.15f, turn: 0f);
-        BallArt.PaintGlossy(img, C, C, R * 0.74f, (_, _) => Rgba.FromBytes(86, 62, 104), new BallTone(0.3f, 0.42f));
+        Spikes(img, count: 10, inner: 0.6f, outer: 0.99f, halfAngle: 0.2f, turn: -MathF.PI / 2f);
+        BallArt.PaintGlossy(img, C, C, R * 0.76f, (_, _) => Rgba.FromBytes(92, 64, 112), new BallTone(0.32f, 0.4f));
         return img;
     }
 
@@ -100,30 +100,37 @@ public static class SpecialBallArt
     public static RgbaImage ThornsOverlay()
     {
         var img = new RgbaImage(N, N);
-        Spikes(img, count: 12, inner: 0.5f, outer: 0.99f, halfAngle: 0.11f, turn: MathF.PI / 12f);
+        Spikes(img, count: 10, inner: 0.5f, outer: 0.99f, halfAngle: 0.14f, turn: -MathF.PI / 2f + MathF.PI / 10f);
         return img;
     }
 
-    /// <summary>Triangular spikes around the centre, shaded dark with a lit upper-left flank.</summary>
+    /// <summary>
+    /// Triangular spikes around the centre, each with a dark edge, a lit flank and a shaded flank,
+    /// so they read as cones against the dark background.
+    /// </summary>
     private static void Spikes(RgbaImage img, int count, float inner, float outer, float halfAngle, float turn)
     {
+        var lit = Rgba.FromBytes(196, 176, 214);
+        var shade = Rgba.FromBytes(70, 48, 88);
         for (int i = 0; i < count; i++)
         {
             float a = turn + i * 2f * MathF.PI / count;
             var tip = Polar(a, outer * R);
             var left = Polar(a - halfAngle, inner * R);
             var right = Polar(a + halfAngle, inner * R);
-            var spike = Shape.Polygon(new[] { tip, right, Polar(a, inner * 0.8f * R), left }).Offset(-0.6f).Offset(0.6f);
-            Paint.Fill(img, spike.Offset(1.2f), Rgba.FromBytes(22, 14, 30));
-            // Lit from the upper left: spikes pointing that way are lighter.
-            float lit = 0.5f + 0.5f * -MathF.Cos(a - MathF.PI * 0.25f - MathF.PI);
-            var body = Rgba.FromBytes(70, 52, 86).MixRgb(Rgba.FromBytes(170, 150, 185), 0.45f * lit);
-            Paint.Fill(img, spike, (x, y) =>
-            {
-                // Along the spike: darker at the base, lighter toward the tip.
-                float along = Math.Clamp((Vector2.Distance(new Vector2(x, y), new Vector2(C, C)) / R - inner) / (outer - inner), 0f, 1f);
-                return body.ScaleRgb(0.75f + 0.4f * along);
-            });
+            var mid = Polar(a, inner * R);
+            Paint.Fill(img, Shape.Polygon(new[] { tip, right, left }).Offset(1.6f), Rgba.FromBytes(26, 16, 36));
+            // The whole cone in shade, then the flank facing the upper-left light lit over it.
+            Paint.Fill(img, Shape.Polygon(new[] { tip, right, left }), (x, y) => Cone(x, y, 0.25f));
+            bool leftLit = Vector2.Dot(left - mid, new Vector2(-0.6f, -0.8f)) > 0f;
+            Paint.Fill(img, Shape.Polygon(new[] { tip, mid, leftLit ? left : right }), (x, y) => Cone(x, y, 1f));
+        }
+
+        Rgba Cone(float x, float y, float light)
+        {
+            // Lighter toward the tip.
+            float along = Math.Clamp((Vector2.Distance(new Vector2(x, y), new Vector2(C, C)) / R - inner) / (outer - inner), 0f, 1f);
+            return shade.MixRgb(lit, light * (0.35f + 0.55f * along));
         }
     }
 

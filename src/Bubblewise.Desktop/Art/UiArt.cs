@@ -65,15 +65,22 @@ public static class UiArt
         var img = Badge();
         var wheel = SpecialBallArt.Wheel();
         DrawInto(img, wheel, C, C, 30f);
-        // A circling arrow: an open ring with a head at its end.
-        var ring = Shape.Circle(C, C, 42f).Outline(7f).Subtract(Shape.Polygon(new[] { new Vector2(C, C), new Vector2(C - 60f, C - 60f), new Vector2(C - 10f, C - 80f) }));
-        Paint.Fill(img, ring.Offset(2.5f), Rgba.FromBytes(20, 30, 70));
-        Paint.Fill(img, ring, Rgba.White);
-        var head = Shape.Polygon(new[] { new Vector2(C - 22f, C - 48f), new Vector2(C - 2f, C - 36f), new Vector2(C - 4f, C - 58f) });
-        Paint.Fill(img, head.Offset(2.5f), Rgba.FromBytes(20, 30, 70));
-        Paint.Fill(img, head, Rgba.White);
+        // A circling arrow: a ring open at the upper left, its head pointing clockwise into the gap.
+        const float ringR = 42f, gapFrom = -2.6f, gapTo = -1.75f;
+        var gap = Shape.Polygon(new[]
+        {
+            new Vector2(C, C), Around(gapFrom, 80f), Around((gapFrom + gapTo) / 2f, 80f), Around(gapTo, 80f),
+        });
+        var ring = Shape.Circle(C, C, ringR).Outline(7f).Subtract(gap);
+        float headAt = gapFrom + 0.05f;
+        var head = Shape.Polygon(new[] { Around(headAt + 0.42f, ringR), Around(headAt, ringR - 12f), Around(headAt, ringR + 12f) });
+        var arrow = ring.Union(head);
+        Paint.Fill(img, arrow.Offset(2.5f), Rgba.FromBytes(20, 30, 70));
+        Paint.Fill(img, arrow, Rgba.White);
         return img;
     }
+
+    private static Vector2 Around(float angle, float radius) => new(C + radius * MathF.Cos(angle), C + radius * MathF.Sin(angle));
 
     /// <summary>"icon/target_pets": rescue the pets — the pet's face.</summary>
     public static RgbaImage TargetPets()

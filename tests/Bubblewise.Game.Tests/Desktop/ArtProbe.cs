@@ -80,13 +80,18 @@ internal static class ArtProbe
         return false;
     }
 
-    /// <summary>Counts the pixels of vivid colour (saturation and value above 0.55) within a hue range.</summary>
-    public static int VividPixels(RgbaImage img, double hueFrom, double hueTo)
+    /// <summary>
+    /// Counts the pixels of vivid colour (saturation and value above 0.55) within a hue range,
+    /// closer than <paramref name="maxRadius"/> pixels to the picture's centre.
+    /// </summary>
+    public static int VividPixels(RgbaImage img, double hueFrom, double hueTo, float maxRadius = float.MaxValue)
     {
         int n = 0;
         for (int y = 0; y < img.Height; y++)
             for (int x = 0; x < img.Width; x++)
             {
+                float dx = x + 0.5f - img.Width / 2f, dy = y + 0.5f - img.Height / 2f;
+                if (dx * dx + dy * dy > maxRadius * maxRadius) continue;
                 var p = img[x, y];
                 if (p.A < 0.9f) continue;
                 var (h, s) = HueSat(p);

@@ -140,7 +140,8 @@ public partial class SpriteCatalogueTests
         var members = powerup.Split('_');
         foreach (var (member, (from, to)) in MemberHue)
         {
-            int n = VividPixels(img, from, to);
+            // The icons sit inside the bubble's gold ring, which is left out of the count.
+            int n = VividPixels(img, from, to, maxRadius: img.Width * 0.42f);
             if (members.Contains(member)) Assert.True(n > 40, $"{powerup}: {member} icon has {n} pixels of its colour");
             else Assert.True(n < 10, $"{powerup}: {n} pixels of the {member} icon's colour");
         }
