@@ -37,25 +37,27 @@ public static class Sheet
     }
 
     /// <summary>
-    /// A 720-pixel-wide mock of the game screen (8.1 world units across): walls, a field of every
-    /// bubble kind with its overlays as the game stacks them, the launcher and a goal panel.
+    /// A mock of the 720 × 1280 game screen (8.1 × 14.4 world units), laid out with the game
+    /// scene's places and sizes: wall rails, the top rail, a field of every bubble kind with its
+    /// overlays stacked as the game stacks them, the launcher slots and the goal display.
     /// </summary>
     public static RgbaImage FieldMock(IReadOnlyDictionary<string, RgbaImage> p)
     {
-        const float unit = 720f / 8.1f, ball = 0.66f * unit, step = 0.7f * unit, rowStep = 0.6f * unit;
-        var img = Background(720, 1100);
-        DrawScaled(img, FxArt.BackgroundCircles(180, 275), 0, 0, 720, 1100);
-        Try(p, "ui/panel", pic => DrawScaled(img, pic, 20, 10, 680, 110));
-        for (int i = 0; i < 3; i++) Try(p, i < 2 ? "star/target" : "star/empty", pic => DrawScaled(img, pic, 250 + i * 76, 28, 70, 70));
-        Try(p, "icon/target_top", pic => DrawScaled(img, pic, 40, 22, 80, 80));
-        Try(p, "icon/target_pets", pic => DrawScaled(img, pic, 130, 22, 80, 80));
-        Try(p, "icon/target_round", pic => DrawScaled(img, pic, 600, 22, 80, 80));
-        Try(p, "wall/rail", pic =>
-        {
-            DrawScaled(img, pic, 0, 130, 0.2f * unit, 940);
-            DrawScaled(img, pic, 720 - 0.2f * unit, 130, 0.2f * unit, 940);
-            DrawScaled(img, pic, 0, 130, 720, 0.2f * unit);
-        });
+        const float unit = 1280f / 14.4f, ball = 0.66f;
+        var img = Background(720, 1280);
+        DrawScaled(img, FxArt.BackgroundCircles(180, 320), 0, 0, 720, 1280);
+        void At(string name, float x, float y, float w, float h)
+            => Try(p, name, pic => DrawScaled(img, pic, 360f + (x - w / 2f) * unit, 640f - (y + h / 2f) * unit, w * unit, h * unit));
+
+        At("ui/panel", 0f, 6.62f, 8.3f, 1.6f);
+        for (int i = 0; i < 3; i++) At(i < 2 ? "ui/star" : "star/empty", -0.5f + 0.5f * i, 6.35f, 0.4f, 0.4f);
+        At("icon/target_top", -3.3f, 6.7f, 0.7f, 0.7f);
+        At("icon/target_pets", -2.5f, 6.7f, 0.7f, 0.7f);
+        At("icon/target_round", 3.3f, 6.7f, 0.7f, 0.7f);
+        At("star/target", 1.9f, 6.62f, 0.6f, 0.6f);
+        At("field/wall", -4.09f, 0f, 0.12f, 14.4f);
+        At("field/wall", 4.09f, 0f, 0.12f, 14.4f);
+        At("field/rail", 0f, 5.91f, 8.1f, 0.16f);
 
         var kinds = new List<string[]>();
         foreach (var c in ArtPalette.BallColors.Keys) kinds.Add(new[] { "ball/" + c });
@@ -64,32 +66,33 @@ public static class Sheet
         kinds.Add(new[] { "ball/AffectByExplosion" });
         kinds.Add(new[] { "~overlay/thorns", "ball/ThornBall" });
         kinds.Add(new[] { "ball/Rotation" });
-        kinds.Add(new[] { "breakable/1" });
-        kinds.Add(new[] { "breakable/2" });
+        kinds.Add(new[] { "overlay/shell_1" });
+        kinds.Add(new[] { "overlay/shell_2" });
         foreach (var c in ArtPalette.BallColors.Keys) kinds.Add(new[] { "cub/" + c, "+overlay/pet_face" });
         foreach (var n in p.Keys.Where(n => n.StartsWith("extra/", StringComparison.Ordinal))) kinds.Add(new[] { n });
         var colors = ArtPalette.BallColors.Keys.ToArray();
         int k = 0;
-        for (int r = 0; r < 11; r++)
-        {
-            int cols = r % 2 == 0 ? 11 : 10;
-            for (int c = 0; c < cols; c++)
+        for (int r = 0; r < 12; r++)
+            for (int c = 0; c < (r % 2 == 0 ? 11 : 10); c++)
             {
-                float cx = 0.2f * unit + step / 2f + c * step + (r % 2 == 0 ? 0 : step / 2f) - 0.05f * unit;
-                float cy = 130 + 0.2f * unit + ball / 2f + r * rowStep;
+                // Cell (c, r) of the lattice; odd rows are set in by half a pitch.
+                float x = -3.85f + 0.33f + c * 0.67f + (r % 2 == 0 ? 0f : 0.335f), y = 5.5f - r * 0.58f;
                 // The first rows show every kind once, the rest plain colours in little groups.
                 var stack = k < kinds.Count ? kinds[k] : new[] { "ball/" + colors[(c / 2 + r) % colors.Length] };
                 k++;
                 foreach (var layer in stack)
                 {
-                    float size = layer switch { "~overlay/thorns" => 0.86f * unit, "+overlay/pet_face" => 0.44f * unit, _ => ball };
-                    Try(p, layer.TrimStart('~', '+'), pic => DrawScaled(img, pic, cx - size / 2f, cy - size / 2f, size, size));
+                    float size = layer switch { "~overlay/thorns" => 0.86f, "+overlay/pet_face" => 0.44f, _ => ball };
+                    At(layer.TrimStart('~', '+'), x, y, size, size);
                 }
             }
-        }
-        Try(p, "launcher/base", pic => DrawScaled(img, pic, 360 - 0.9f * unit, 1100 - 1.9f * unit, 1.8f * unit, 1.8f * unit));
-        Try(p, "ball/BLUE", pic => DrawScaled(img, pic, 360 - ball / 2f, 1100 - 1.0f * unit - ball / 2f, ball, ball));
-        Try(p, "ball/YELLOW", pic => DrawScaled(img, pic, 360 - 1.4f * unit - ball * 0.4f, 1100 - 0.7f * unit - ball * 0.4f, ball * 0.8f, ball * 0.8f));
+
+        At("launcher/base", 0f, -5.6f, 1.1f, 1.1f);
+        At("ball/BLUE", 0f, -5.6f, ball, ball);
+        At("fx/aim_boost", 0f, -5.6f, 1f, 1f);
+        At("ball/YELLOW", -1.45f, -5.85f, ball, ball);
+        At("launcher/wheel", -2.5f, -6.0f, 0.8f, 0.8f);
+        At("ball/RED", -2.5f, -6.0f, ball, ball);
         return img;
     }
 

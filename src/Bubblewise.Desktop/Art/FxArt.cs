@@ -69,6 +69,27 @@ public static class FxArt
     }
 
     /// <summary>
+    /// "fx/aim_boost": the glow around the launcher while the aiming boost is on — a soft cyan
+    /// halo with a bright ring and four small sight marks.
+    /// </summary>
+    public static RgbaImage AimBoost()
+    {
+        const int size = 128;
+        const float c = size / 2f;
+        var img = new RgbaImage(size, size);
+        var cyan = Rgba.FromBytes(120, 230, 255);
+        Paint.Soft(img, Shape.Circle(c, c, 50f).Outline(6f), 12f, cyan.WithAlpha(0.5f));
+        Paint.Fill(img, Shape.Circle(c, c, 50f).Outline(2.5f), Rgba.FromBytes(220, 250, 255, 230));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            float cos = MathF.Cos(a), sin = MathF.Sin(a);
+            Paint.Fill(img, Shape.Capsule(c + 54f * cos, c + 54f * sin, c + 61f * cos, c + 61f * sin, 2.5f), Rgba.White);
+        }
+        return img;
+    }
+
+    /// <summary>
     /// The background's faint large soft circles on a transparent picture (white, low alpha);
     /// stretched over the reference screen.
     /// </summary>

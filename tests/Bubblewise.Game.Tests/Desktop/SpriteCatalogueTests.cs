@@ -28,7 +28,8 @@ public partial class SpriteCatalogueTests
             "breakable/1", "breakable/2", "overlay/shell1", "overlay/shell2", "overlay/shell_1", "overlay/shell_2",
             "overlay/thorns", "overlay/pet_face", "overlay/glass", "star/target", "star/empty",
             "icon/target_top", "icon/target_round", "icon/target_pets", "particle/soft", "fx/ripple", "fx/dot", "fx/line",
-            "wall/rail", "launcher/base", "ui/panel", "disc/empty",
+            "wall/rail", "field/wall", "field/rail", "launcher/base", "launcher/wheel", "fx/aim_boost", "ui/star",
+            "ui/panel", "disc/empty",
         })
             yield return n;
     }
