@@ -26,11 +26,18 @@ foreach (var n in names)
     pictures[n] = img;
 }
 total.Stop();
+// A second run shows the cost without the just-in-time compiler.
+times.Clear();
 var again = Stopwatch.StartNew();
-foreach (var n in names) SpriteArt.TryGenerate(n, out _);
+foreach (var n in names)
+{
+    var one = Stopwatch.StartNew();
+    SpriteArt.TryGenerate(n, out _);
+    times.Add((n, one.Elapsed.TotalMilliseconds));
+}
 again.Stop();
 Console.WriteLine($"{names.Count} pictures generated in {total.Elapsed.TotalMilliseconds:F0} ms on the first run (with JIT), {again.Elapsed.TotalMilliseconds:F0} ms on a second run");
-foreach (var (n, ms) in times.OrderByDescending(t => t.ms).Take(5)) Console.WriteLine($"  slowest: {n} {ms:F1} ms");
+foreach (var (n, ms) in times.OrderByDescending(t => t.ms).Take(5)) Console.WriteLine($"  slowest on the second run: {n} {ms:F1} ms");
 Console.WriteLine("bubble lightness (mean L*, 0..100): " + string.Join(", ",
     ArtPalette.BallColors.Keys.Select(c => (c, l: Sheet.MeanLightness(pictures["ball/" + c])))
         .OrderByDescending(t => t.l).Select(t => $"{t.c} {t.l:F1}")));

@@ -45,8 +45,8 @@ public static class FxArt
         img.Fill((px, py) =>
         {
             float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1f);
-            float a = 1f - Shading.SmoothStep(0f, 1f, d);
-            return Rgba.White.WithAlpha(MathF.Pow(a, 1.4f));
+            // Nearly solid in the middle, fading over the outer two thirds.
+            return Rgba.White.WithAlpha(1f - Shading.SmoothStep(0.3f, 1f, d));
         });
         return img;
     }

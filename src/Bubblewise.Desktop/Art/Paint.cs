@@ -50,50 +50,56 @@ public static class Paint
         var painted = new bool[w * h];
         for (int i = 0; i < painted.Length; i++) painted[i] = px[i * 4 + 3] > 0;
         var queued = (bool[])painted.Clone();
-        var frontier = new List<int>();
+        var ring = new List<int>();
         for (int i = 0; i < painted.Length; i++)
-            if (!painted[i]) Enqueue(i, onlyNextToPainted: true);
-        while (frontier.Count > 0)
+            if (!painted[i] && CountPainted(i, out _, out _, out _) > 0)
+            {
+                queued[i] = true;
+                ring.Add(i);
+            }
+        var next = new List<int>();
+        while (ring.Count > 0)
         {
             // Colour the whole ring from pixels coloured before it, then let the next ring build on it.
-            foreach (int i in frontier)
+            foreach (int i in ring)
             {
-                int n = 0, r = 0, g = 0, b = 0;
-                foreach (int j in Neighbours(i))
-                {
-                    if (!painted[j]) continue;
-                    r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2];
-                    n++;
-                }
+                int n = CountPainted(i, out int r, out int g, out int b);
                 if (n == 0) continue;
                 px[i * 4] = (byte)(r / n);
                 px[i * 4 + 1] = (byte)(g / n);
                 px[i * 4 + 2] = (byte)(b / n);
             }
-            foreach (int i in frontier) painted[i] = true;
-            var ring = frontier;
-            frontier = new List<int>();
+            foreach (int i in ring) painted[i] = true;
+            next.Clear();
             foreach (int i in ring)
-                foreach (int j in Neighbours(i)) Enqueue(j, onlyNextToPainted: false);
+            {
+                int x = i % w, y = i / w;
+                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                    {
+                        int j = ny * w + nx;
+                        if (queued[j]) continue;
+                        queued[j] = true;
+                        next.Add(j);
+                    }
+            }
+            (ring, next) = (next, ring);
         }
 
-        void Enqueue(int i, bool onlyNextToPainted)
+        // Sums the colour of the painted 8-neighbours of pixel i and returns how many there are.
+        int CountPainted(int i, out int r, out int g, out int b)
         {
-            if (queued[i]) return;
-            if (onlyNextToPainted && !Neighbours(i).Any(j => painted[j])) return;
-            queued[i] = true;
-            frontier.Add(i);
-        }
-
-        IEnumerable<int> Neighbours(int i)
-        {
-            int x = i % w, y = i / w;
-            for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+            int x = i % w, y = i / w, n = 0;
+            r = g = b = 0;
+            for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
                 {
-                    int nx = x + dx, ny = y + dy;
-                    if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < w && ny < h) yield return ny * w + nx;
+                    int j = ny * w + nx;
+                    if (j == i || !painted[j]) continue;
+                    r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2];
+                    n++;
                 }
+            return n;
         }
     }
 }
