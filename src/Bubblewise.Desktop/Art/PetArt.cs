@@ -23,6 +23,20 @@ public static class PetArt
         return img;
     }
 
+    /// <summary>
+    /// "pet_bubble/&lt;COLOR&gt;": the pet's tinted bubble without the face, for kinds that draw
+    /// the face as a separate, animated overlay ("overlay/pet_face") — so the face is not doubled
+    /// while the overlay moves.
+    /// </summary>
+    public static RgbaImage? EmptyBubble(string colorName)
+    {
+        if (!ArtPalette.BallColors.TryGetValue(colorName, out var tint)) return null;
+        var img = new RgbaImage(N, N);
+        TintedBubble(img, tint);
+        BallArt.RimHighlight(img, C, C, R);
+        return img;
+    }
+
     /// <summary>"overlay/pet_face": the face alone, filling the picture.</summary>
     public static RgbaImage FaceOverlay()
     {

@@ -46,6 +46,7 @@ public static class SpriteArt
     {
         ["ball"] = new(BallArt.Ball, ArtPalette.BallColors.Keys),
         ["cub"] = new(PetArt.Cub, ArtPalette.BallColors.Keys),
+        ["pet_bubble"] = new(PetArt.EmptyBubble, ArtPalette.BallColors.Keys),
         ["extra"] = new(PowerupArt.Extra, PowerupArt.Names),
         ["breakable"] = new(ShellArt.Breakable, new[] { "1", "2" }),
     };

@@ -196,6 +196,20 @@ public partial class SpriteCatalogueTests
     }
 
     [Theory]
+    [MemberData(nameof(SpriteArtTests.ColorNames), MemberType = typeof(SpriteArtTests))]
+    public void ThePetBubbleForTheFaceOverlayIsTheSameBubbleWithoutTheFace(string color)
+    {
+        var withFace = Make("cub/" + color);
+        var empty = Make("pet_bubble/" + color);
+        int n = empty.Width;
+        // The same see-through bubble away from the face...
+        Assert.Equal(withFace[n / 2, n - 10], empty[n / 2, n - 10]);
+        // ...but nothing dark where the eyes are, and the middle stays see-through.
+        Assert.Equal(0, DarkPixels(empty, 0, n, n / 3, n / 2));
+        Assert.True(empty.AlphaAt(n / 2, n / 2) < 200);
+    }
+
+    [Theory]
     [InlineData("overlay/thorns")]
     [InlineData("overlay/glass")]
     public void OverlaysLeaveTheMiddleOfTheBubbleClear(string name)
