@@ -18,5 +18,9 @@ public static class GameStatics
         Ball.ResetStatics();
         ColorManager.ResetStatics();
         BallEnvironment.ResetStatics();
+        GameEvent.ResetStatics();
+        mainscript.ResetStatics();
+        LockLevelRounded.ResetStatics();
+        AudioAssistant.ResetStatics();
     }
 }
