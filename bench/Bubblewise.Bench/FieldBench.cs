@@ -47,6 +47,7 @@ internal static class FieldBench
             creatorBall.Instance = null;
             new SceneObject(creatorBall.MeshContainerName);
             builder = new SceneObject("Creator") { Position = new Vector3(-3.85f, 6.3f, 0f) }.AddComponent<creatorBall>();
+            builder.Enabled = false; // the bench builds the grid itself; no level opening
             LevelData.LoadFromText("bench/70rows", text);
             builder.maxCols = LevelData.maxCols;
             builder.maxRows = LevelData.maxRows;
