@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
@@ -8,6 +9,21 @@ public partial class mainscript
 {
     /// <summary>Where the last fired bubble stopped.</summary>
     public static Vector3 lastBall;
+
+    /// <summary>The fired bubble of the current turn.</summary>
+    public SceneObject? newBall;
+
+    /// <summary>The same bubble; while set no shot can be fired.</summary>
+    public SceneObject? newBall2;
+
+    /// <summary>A game time at which the cell rebinding runs once.</summary>
+    public float dropDownTime;
+
+    /// <summary>Hit-ripple bookkeeping.</summary>
+    public List<SceneObject> animTable = new();
+
+    /// <summary>Set while a field shift runs.</summary>
+    public bool dropingDown;
 
     /// <summary>Bubbles whose destruction or fall belongs to the current turn.</summary>
     public List<Ball> destroyingBalls = new();
@@ -30,5 +46,24 @@ public partial class mainscript
             }
             b.countNEarBalls = b.nearBalls.Count;
         }
+    }
+
+    /// <summary>Cell rebinding: every empty grid cell takes the fixed bubble within 0.1 of it; then 0.2 s.</summary>
+    public IEnumerator getBallsForMesh()
+    {
+        foreach (var cell in SceneObject.FindGameObjectsWithTag("Mesh"))
+        {
+            var sq = cell.GetComponent<Square>();
+            if (sq == null) continue;
+            foreach (var hit in Physics.OverlapCircleAll(cell.Position2, RebindRadius, 1 << creatorBall.FieldBallLayer))
+            {
+                var b = hit.Object.GetComponent<Ball>();
+                if (b == null || sq.Busy != null) continue;
+                sq.Busy = b;
+                var bb = b.GetComponent<bouncer>();
+                if (bb != null) bb.offset = sq.offset;
+            }
+        }
+        yield return new WaitForSeconds(0.2f);
     }
 }
