@@ -17,19 +17,10 @@ public class LockLevelRounded : Component
     /// <summary>Share of the measured angle the field turns by.</summary>
     public const float TurnShare = 0.25f;
 
-    /// <summary>Name of the sound of the turning field.</summary>
-    public const string TurnSoundName = "Kreak_Wheel";
-
     /// <summary>Below this difference in degrees the field counts as at its target angle.</summary>
     public const float SettleEpsilon = 1e-3f;
 
     public static LockLevelRounded? Instance;
-
-    /// <summary>
-    /// Plays the sound of the turning field. The audio assistant sets it when it starts; while it is
-    /// not set, the turn is silent.
-    /// </summary>
-    public static Action<string>? PlaySound;
 
     /// <summary>The field's position when the rotator was added.</summary>
     public Vector3 staticPos;
@@ -62,7 +53,7 @@ public class LockLevelRounded : Component
     /// Requests a turn after a bubble stuck at <paramref name="_ballPos"/> (<paramref name="_dir"/> is
     /// not used): a quarter of the angle between the line from the bubble to the launch slot and the
     /// line from the field's centre to the bubble, clockwise for a bubble left of the centre and
-    /// counter-clockwise for one right of it, added to the current rotation.
+    /// counter-clockwise for one right of it, added to the current rotation. The wheel creaks.
     /// </summary>
     public void Rotate(Vector3 _dir, Vector3 _ballPos)
     {
@@ -72,7 +63,7 @@ public class LockLevelRounded : Component
         // The turn is about the axis (0, 0, −1): θ about it is −θ about +z.
         newRot = Object.Rotation - angle;
         addForce = true;
-        PlaySound?.Invoke(TurnSoundName);
+        AudioAssistant.Shot(NameSound.Kreak_Wheel);
     }
 
     /// <summary>
@@ -117,9 +108,5 @@ public class LockLevelRounded : Component
         return d;
     }
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        PlaySound = null;
-    }
+    internal static void ResetStatics() => Instance = null;
 }

@@ -4,9 +4,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The field builder of the game scene (object "Creator"). This file holds the grid: the cells,
-/// their lattice positions, the grid queries and the trigger-box policy. Loading the level,
-/// placing its bubbles, making bubbles and scrolling the field come with field construction.
+/// The field builder of the game scene (object "Creator", a child of the cell container "-Meshes"
+/// so that it moves with the field). This file holds the grid: the cells, their lattice positions,
+/// the grid queries and the trigger-box policy. Opening the level, placing its bubbles and making
+/// bubbles are in creatorBall.Construction.cs, the scroller in creatorBall.Scroll.cs.
 /// </summary>
 /// <remarks>
 /// Lattice: 12 columns, column pitch 0.67, row pitch 0.58 (rows go down), odd rows shifted right

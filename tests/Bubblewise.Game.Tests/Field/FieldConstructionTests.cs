@@ -263,4 +263,18 @@ public class FieldConstructionTests
         var e = Assert.Throws<InvalidOperationException>(() => s.Builder.createBall(Vector3.Zero, ItemColor.GREEN, false, 3, null));
         Assert.Contains("GREEN", e.Message);
     }
+
+    [Fact]
+    public void OpeningLinksEveryBubbleToItsLatticeNeighbours()
+    {
+        using var s = GameSceneHost.Open(901, LevelText.Make(0, LevelText.Rows(5)));
+        Ball At(int r, int c) => s.Builder.GetSquare(r, c).Busy!;
+        var inner = At(2, 5); // even row: neighbours above and below are columns 4 and 5
+        var expected = new[] { At(1, 4), At(1, 5), At(2, 4), At(2, 6), At(3, 4), At(3, 5) };
+        Assert.Equal(expected.ToHashSet(), inner.nearBalls.ToHashSet());
+        Assert.Equal(6, inner.countNEarBalls);
+        Assert.DoesNotContain(At(0, 0), At(0, 0).nearBalls);
+        Assert.Equal(new[] { At(0, 1), At(1, 0) }.ToHashSet(), At(0, 0).nearBalls.ToHashSet());
+        Assert.All(s.FieldBalls(), b => Assert.InRange(b.countNEarBalls, 2, 8));
+    }
 }
