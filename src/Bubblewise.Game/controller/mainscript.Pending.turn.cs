@@ -22,6 +22,9 @@ public partial class mainscript
     /// <summary>Hit-ripple bookkeeping.</summary>
     public List<SceneObject> animTable = new();
 
+    /// <summary>The perfect banner (set with the scene).</summary>
+    public SceneObject? perfect;
+
     /// <summary>Set while a field shift runs.</summary>
     public bool dropingDown;
 

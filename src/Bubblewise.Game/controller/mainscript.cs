@@ -113,6 +113,7 @@ public partial class mainscript : Component
         creatorBall = SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
         LevelData.StarsProvider = ReadStars;
         Square.SetLauchingBall = b => lauchingBall = b;
+        Square.BounceTo = static (b, p) => b.GetComponent<bouncer>()?.bounceTo(p);
         PublishBallEnvironment();
     }
 
@@ -161,8 +162,8 @@ public partial class mainscript : Component
     // ---- per frame --------------------------------------------------------------------
 
     /// <summary>
-    /// Per frame: the back key, the timed cell rebinding, the win and out-of-moves checks, the
-    /// score bar and the stars.
+    /// Per frame: the back key, the timed cell rebinding, the stars, the win and out-of-moves
+    /// checks and the score bar.
     /// </summary>
     protected override void Update()
     {
@@ -179,16 +180,18 @@ public partial class mainscript : Component
         }
 
         if (LevelData.targetManager == null) return;
-        CheckWinAndMoves();
 
-        ProgressBarScript.Instance?.UpdateDisplay(StarRules.BarFraction(Score));
-
+        // Stars before the goal check: the star earned by this frame's score counts for the win at once.
         stars = StarRules.StarsForScore(Score, stars);
         for (int i = 0; i < starsObject.Length; i++)
         {
             var mark = starsObject[i];
             if (mark != null && !mark.IsDestroyed && StarRules.IsMarkReached(i, stars) && !mark.ActiveSelf) mark.SetActive(true);
         }
+
+        CheckWinAndMoves();
+
+        ProgressBarScript.Instance?.UpdateDisplay(StarRules.BarFraction(Score));
     }
 
     /// <summary>
