@@ -1,51 +1,109 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Text;
 using Bubblewise.Game;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;
 
-/// <summary>Opening the largest field (70 full rows) in the game scene, and the frames of its opening scroll.</summary>
+/// <summary>Level load, grid building, grid queries, overlap queries and idle-frame allocation on a full field.</summary>
 internal static class FieldBench
 {
-    private const int Level = 901;
+    /// <summary>A level of 70 full rows cycling through five colours.</summary>
+    public static string FullLevelText()
+    {
+        var sb = new StringBuilder();
+        sb.Append("MODE 0\nSIZE 12/70\nLIMIT 0/40\nCOLOR LIMIT 5\nSTARS 1000/2000/3000\nPOWERUPS 0/0/0/0\n");
+        for (int r = 0; r < 70; r++)
+        {
+            for (int c = 0; c < 12; c++)
+            {
+                if (c > 0) sb.Append(' ');
+                sb.Append(1 + (r / 2 + c / 3) % 5);
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
 
     public static void Run()
     {
-        var rows = Enumerable.Range(0, 70).Select(r => string.Join(" ", Enumerable.Repeat(1 + r % 3, 12)));
-        string text = "MODE 0\nSIZE 12/70\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\n" + string.Join("\n", rows);
+        string text = FullLevelText();
+        // A bare engine with only the item-kind table: the bench builds its own field.
+        using var host = new HeadlessHost();
+        new GameBoot().ResetStatics();
+        GameLayers.DefineAll();
+        LevelEditorBase.EnsureExists();
 
-        // One warm-up opening so that the figures do not include the first-call costs of the runtime.
-        Open(text, out _, out _, out _, out _);
-        Open(text, out double openMs, out long openBytes, out var scroll, out int balls);
+        Console.WriteLine("Level load and grid");
+        double load = Measure.BestMilliseconds(() => LevelData.LoadFromText("bench/70rows", text));
+        Measure.Line("full load of a 70-row level", $"{load:F3} ms");
 
-        scroll.Sort();
-        double mean = scroll.Count == 0 ? 0 : scroll.Average();
-        double p95 = scroll.Count == 0 ? 0 : scroll[(int)(scroll.Count * 0.95)];
-        Console.WriteLine($"field opening, 70 rows ({balls} bubbles, {12 * 71} cells): {openMs:F1} ms, {openBytes / 1024.0:F0} KiB allocated");
-        Console.WriteLine($"opening scroll: {scroll.Count} frames, mean {mean * 1000:F0} µs, p95 {p95 * 1000:F0} µs per frame");
-    }
+        creatorBall? builder = null;
+        double build = Measure.BestMilliseconds(() =>
+        {
+            SceneObject.DestroyImmediate(SceneObject.Find(creatorBall.MeshContainerName));
+            SceneObject.DestroyImmediate(SceneObject.Find("Creator"));
+            creatorBall.Instance = null;
+            new SceneObject(creatorBall.MeshContainerName);
+            builder = new SceneObject("Creator") { Position = new Vector3(-3.85f, 6.3f, 0f) }.AddComponent<creatorBall>();
+            builder.Enabled = false; // the bench builds the grid itself; no level opening
+            LevelData.LoadFromText("bench/70rows", text);
+            builder.maxCols = LevelData.maxCols;
+            builder.maxRows = LevelData.maxRows;
+            builder.createMesh();
+        }, runs: 3);
+        Measure.Line($"full load + cell build ({builder!.squares.Count} cells)", $"{build:F2} ms");
 
-    private static void Open(string text, out double openMs, out long openBytes, out List<double> scrollMs, out int balls)
-    {
-        var options = new Dictionary<string, string> { ["level"] = Level.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        using var host = new HeadlessHost(new GameBoot(), 1, options: options);
-        GameResources.SetOverride("Levels/" + Level, text);
+        Console.WriteLine("Grid queries");
+        var centre = builder.GetSquare(35, 6);
+        for (int radius = 1; radius <= 4; radius++)
+        {
+            int n = radius switch { 1 => 400_000, 2 => 100_000, 3 => 40_000, _ => 15_000 };
+            int sink = 0;
+            int r = radius;
+            double ms = Measure.BestMilliseconds(() =>
+            {
+                for (int i = 0; i < n; i++) sink += builder.GetSquaresAround(centre, r).Count;
+            }, runs: 3);
+            Measure.Line($"GetSquaresAround radius {radius} ({sink / (4 * n)} cells each)", $"{n / ms * 1000.0:N0} per second");
+        }
 
+        Console.WriteLine("Overlap queries on a full field");
+        int ballLayer = 9;
+        foreach (var sq in builder.squares)
+        {
+            if (sq.row >= 70) continue;
+            var b = new SceneObject("ball") { Layer = ballLayer, Tag = "Ball" };
+            b.SetParent(sq.Object.Parent, false);
+            b.Position = sq.Object.Position;
+            var box = b.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector2(0.7f, 0.7f);
+        }
+        builder.EnableGridColliders();
+        host.RunFrames(2);
+        var hits = new List<Collider>();
+        var rng = new Random(7);
+        var points = new Vector2[10_000];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = new Vector2(-3.8f + (float)rng.NextDouble() * 7.6f, 6.3f - (float)rng.NextDouble() * 40f);
+        long found = 0;
+        double overlap = Measure.BestMilliseconds(() =>
+        {
+            for (int i = 0; i < points.Length; i++) found += Physics.OverlapCircleNonAlloc(points[i], 1f, hits);
+        }, runs: 3);
+        Measure.Line($"10,000 radius-1 overlap circles (avg {found / 40_000.0:F1} hits)", $"{overlap:F1} ms");
+
+        Console.WriteLine("Idle frames of the headless host (full field, 1,700 colliders)");
+        host.RunFrames(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.RunFrame(); // the opening: load, cells, bubbles, neighbours, occupancy scan
-        openMs = sw.Elapsed.TotalMilliseconds;
-        openBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var builder = creatorBall.Instance!;
-        balls = SceneObject.Find(creatorBall.BallContainerName)!.ChildCount;
-        host.RunUntil(() => builder.levelMoving, 60);
-        scrollMs = new List<double>();
-        while (builder.levelMoving && scrollMs.Count < 1000)
-        {
-            sw.Restart();
-            host.RunFrame();
-            scrollMs.Add(sw.Elapsed.TotalMilliseconds);
-        }
+        const int frames = 600;
+        host.RunFrames(frames);
+        double frameMs = sw.Elapsed.TotalMilliseconds / frames;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Measure.Line("managed bytes allocated per idle frame", $"{bytes / (double)frames:F1} B");
+        Measure.Line("idle frame cost", $"{frameMs:F3} ms");
     }
 }

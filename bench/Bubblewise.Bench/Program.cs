@@ -1,4 +1,5 @@
-// Benchmarks print figures; they never assert. Run with -c Release.
+// Benchmarks print figures; they never assert. Run with: dotnet run --project bench/Bubblewise.Bench -c Release
 Console.WriteLine("Bubblewise benchmarks");
-Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.FieldBench.Run();
+Bubblewise.Bench.SceneOpeningBench.Run();
+Bubblewise.Bench.SoundBench.Run();

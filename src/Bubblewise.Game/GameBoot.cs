@@ -28,7 +28,9 @@ public sealed class GameBoot : IGameBoot
         data.currentSelectingLevel = level;
 
         GameScene.Register();
-        SceneManager.LoadSceneNow(GameScene.SceneName);
+        // The cell-map view of a level, for level authors ("preview" option).
+        LevelPreviewScene.Register(() => level);
+        SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
     }
 
     /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>

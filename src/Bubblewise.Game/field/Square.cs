@@ -40,7 +40,7 @@ public partial class Square : Component
     public SceneObject? aim_boost_effect;
 
     /// <summary>The cell's trigger box, fetched at creation.</summary>
-    public Collider? boxCollider;
+    public BoxCollider? boxCollider;
 
     /// <summary>The object's name at creation; the slot logic keys on it.</summary>
     public string thisName = "";
@@ -63,7 +63,7 @@ public partial class Square : Component
 
     protected override void Awake()
     {
-        boxCollider = GetComponent<Collider>();
+        boxCollider = GetComponent<BoxCollider>();
         thisName = Name;
     }
 
@@ -142,7 +142,7 @@ public partial class Square : Component
     protected override void OnCollisionStay(Collision collision)
     {
         if (busy != null) return;
-        var other = collision.collider?.Object;
+        var other = collision.gameObject;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();
         if (ball != null) busy = ball;

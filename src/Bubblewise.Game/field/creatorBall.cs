@@ -23,7 +23,7 @@ public partial class creatorBall : Component
     public const string MeshContainerName = "-Meshes";
 
     /// <summary>The physics layer of grid cells.</summary>
-    public const int MeshLayer = 10;
+    public const int MeshLayer = GameLayers.Mesh;
 
     /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
     public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
@@ -142,9 +142,14 @@ public partial class creatorBall : Component
         lastRow = r;
     }
 
+    /// <summary>The scene's cell container; a scene without one gets a root container at the origin (with a warning).</summary>
     private static SceneObject MeshContainer()
-        => SceneObject.Find(MeshContainerName)
-           ?? throw new InvalidOperationException($"the scene has no '{MeshContainerName}' object for the cells");
+    {
+        var container = SceneObject.Find(MeshContainerName);
+        if (container != null) return container;
+        Log.Warning($"the scene has no '{MeshContainerName}' object; the cells get one at the origin");
+        return new SceneObject(MeshContainerName);
+    }
 
     private Template CellTemplate()
         => meshPrefab ??= Templates.Get(MeshTemplatePath) ?? RegisterMeshTemplate();
@@ -173,25 +178,27 @@ public partial class creatorBall : Component
     /// </summary>
     public List<Square> GetSquaresAround(Square sq, int radius)
     {
-        var result = new List<Square>(7);
-        AddAround(sq, result, null);
+        var result = new List<Square>(radius < 2 ? 7 : 1 + 3 * radius * (radius + 1));
+        AddAround(sq, result, false);
         if (radius < 2) return result;
 
-        var seen = new HashSet<Square>(result);
         int done = 0;
         for (int ring = 1; ring < radius; ring++)
         {
             // Cells grown in earlier rings already have all their neighbours in the result,
             // so only the newest ring needs its neighbourhoods computed.
             int snapshot = result.Count;
-            for (int i = done; i < snapshot; i++) AddAround(result[i], result, seen);
+            for (int i = done; i < snapshot; i++) AddAround(result[i], result, true);
             done = snapshot;
         }
         return result;
     }
 
-    /// <summary>The radius-1 neighbourhood of <paramref name="sq"/>, appended to <paramref name="into"/>.</summary>
-    private void AddAround(Square sq, List<Square> into, HashSet<Square>? seen)
+    /// <summary>
+    /// The radius-1 neighbourhood of <paramref name="sq"/>, appended to <paramref name="into"/>;
+    /// with <paramref name="skipPresent"/> only the cells not in it yet (the lists stay small).
+    /// </summary>
+    private void AddAround(Square sq, List<Square> into, bool skipPresent)
     {
         int r = sq.row, c = sq.col;
         // Columns of the rows of the other parity.
@@ -217,8 +224,7 @@ public partial class creatorBall : Component
             {
                 if (c2 < 0 || c2 >= maxCols || c2 >= columns) continue;
                 var cell = squares[columns * r2 + c2];
-                if (seen == null) into.Add(cell);
-                else if (seen.Add(cell)) into.Add(cell);
+                if (!skipPresent || !into.Contains(cell)) into.Add(cell);
             }
         }
     }
@@ -294,7 +300,9 @@ public partial class creatorBall : Component
     /// <see cref="Square"/>. Cells draw nothing.
     /// </summary>
     public static Template RegisterMeshTemplate()
-        => Templates.Register(MeshTemplatePath, () =>
+    {
+        LayerMask.SetLayerName(MeshLayer, GameLayers.MeshName);
+        return Templates.Register(MeshTemplatePath, () =>
         {
             var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
             o.LocalScale = LatticePitch;
@@ -304,6 +312,7 @@ public partial class creatorBall : Component
             o.AddComponent<Square>();
             return o;
         });
+    }
 
     internal static void ResetStatics()
     {
