@@ -27,9 +27,6 @@ public partial class mainscript : Component
     /// <summary>Length of a launcher move (refill and swap).</summary>
     public const float LauncherMoveTime = 0.3f;
 
-    /// <summary>Radius round a cell's centre in which the cell rebinding looks for its bubble.</summary>
-    public const float RebindRadius = 0.1f;
-
     private static mainscript? _instance;
 
     /// <summary>The controller of the running game scene (the controller component of the main camera).</summary>

@@ -19,7 +19,7 @@ namespace Bubblewise.Game;
 /// at the start and rows appended later agree.</item>
 /// <item>Launcher slots: "boxCatapult" at (0, −5.6), "boxSecond" at (−1.45, −5.85), "boxFirst" at
 /// (−2.5, −6.0) with a hidden decoration child; the firing slot has a hidden aim-boost effect child.</item>
-/// <item>Four catch triggers "Pot" along the bottom at y = −6.95.</item>
+/// <item>Four catch triggers "Pot" along the bottom at y = −6.95, each with a <see cref="Pot"/>.</item>
 /// <item>HUD under the camera on the "UI layer" drawing layer (<see cref="GameHud"/>): "CanvasScore"
 /// (the top bar: goal progress, score with the star bar, moves), "Target_Icon" (goal picture),
 /// "Perfect" (hidden banner), "Canvas/SafeArea" (stand-in level banners); the swap button "SwapButton"
@@ -103,6 +103,7 @@ public static class GameScene
         GameHud.RegisterClips();
         creatorBall.RegisterMeshTemplate();
         Templates.Register(creatorBall.TargetStarPath, MakeTargetStar);
+        ScorePopup.Register();
     }
 
     /// <summary>
@@ -157,6 +158,7 @@ public static class GameScene
         controller.TopBorder = top;
         controller.starsObject = marks;
         controller.perfect = perfect;
+        controller.popupScore = Templates.Get(ScorePopup.TemplatePath);
         controller.bottomBorder = BottomBorder;
         controller.leftBorder = -HalfWidth;
         controller.rightBorder = HalfWidth;
@@ -259,6 +261,7 @@ public static class GameScene
             var box = pot.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = PotSize;
+            pot.AddComponent<Pot>();
         }
     }
 
