@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Rescued pets flying to the goal icon, and the round field's centre.</summary>
 [Collection("Engine")]
