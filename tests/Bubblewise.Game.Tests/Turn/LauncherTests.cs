@@ -57,7 +57,7 @@ public class LauncherTests
         var spare = t.Second.Busy!;
         int firingOrder = firing.BallSprite!.sortingOrder, spareOrder = spare.BallSprite!.sortingOrder;
 
-        t.Second.GetComponentInChildren<ButtonMy>()!.SwapBall();
+        t.SwapButton.SwapBall();
         Assert.True(Square.waitForAnim);
         Assert.Same(spare, t.Catapult.Busy);
         Assert.Same(firing, t.Second.Busy);
@@ -97,7 +97,7 @@ public class LauncherTests
             case Refusal.NotPlaying: GameEvent.GameStatus = GameState.BlockedGame; break;
             case Refusal.InputLocked: mainscript.StopControl = true; break;
         }
-        t.Second.GetComponentInChildren<ButtonMy>()!.SwapBall();
+        t.SwapButton.SwapBall();
         Assert.Same(firing, t.Catapult.Busy);
         Assert.Same(spare, t.Second.Busy);
         Assert.Equal(t.Second.Position, spare.Position);
@@ -105,15 +105,24 @@ public class LauncherTests
     }
 
     [Fact]
-    public void ATapOnTheSpareSwaps()
+    public void ATapOnTheSwapButtonOverTheSpareSwaps()
     {
         using var t = TurnHost.Open(Level(10));
         var spare = t.Second.Busy!;
-        t.Host.ClickWorld(new Vector2(t.Second.Position.X, t.Second.Position.Y));
+        var button = UIRect.Of(t.SwapButton.Object).Rect.center;
+        var under = Camera.main!.ScreenToWorldPoint(button);
+        Assert.Equal(new Vector2(t.Second.Position.X, t.Second.Position.Y), new Vector2(under.X, under.Y), new Near());
+        t.Host.ClickScreen(button);
         t.Host.RunSeconds(0.4f);
         Assert.Same(spare, t.Catapult.Busy);
         Assert.True(t.Ready);
         Assert.Null(t.Controller.newBall); // the tap below the aiming band fired nothing
+    }
+
+    private sealed class Near : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+        public int GetHashCode(Vector2 v) => 0;
     }
 
     [Fact]

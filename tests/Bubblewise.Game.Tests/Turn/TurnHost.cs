@@ -20,6 +20,7 @@ internal sealed class TurnHost : IDisposable
     public Square Second => Controller.SecondSquare!;
     public Square First => SceneObject.Find(Square.FirstSlotName)!.GetComponent<Square>()!;
     public GameState State => GameEvent.GameStatus;
+    public ButtonMy SwapButton => SceneObject.Find("SwapButton")!.GetComponent<ButtonMy>()!;
 
     /// <summary>Opens the level and runs until the first bubble may be fired.</summary>
     public static TurnHost Open(string levelText, BallSpawnData[]? launch = null, int level = 901, int seed = 1, bool ready = true)
