@@ -3,3 +3,4 @@ Console.WriteLine("Bubblewise benchmarks");
 Bubblewise.Bench.FieldBench.Run();
 Bubblewise.Bench.SceneOpeningBench.Run();
 Bubblewise.Bench.SoundBench.Run();
+Bubblewise.Bench.UiBench.Run();

@@ -22,5 +22,6 @@ public static class GameStatics
         mainscript.ResetStatics();
         LockLevelRounded.ResetStatics();
         AudioAssistant.ResetStatics();
+        ProgressBarScript.ResetStatics();
     }
 }

@@ -36,6 +36,59 @@ public static class FxArt
         return img;
     }
 
+    /// <summary>"particle/soft": a white round particle fading smoothly to its edge; the effect tints it.</summary>
+    public static RgbaImage SoftParticle()
+    {
+        const int size = 64;
+        var img = new RgbaImage(size, size);
+        float half = size / 2f;
+        img.Fill((px, py) =>
+        {
+            float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1f);
+            // Nearly solid in the middle, fading over the outer two thirds.
+            return Rgba.White.WithAlpha(1f - Shading.SmoothStep(0.3f, 1f, d));
+        });
+        return img;
+    }
+
+    /// <summary>"fx/ripple": a white ring with soft inner and outer edges and a faint fill, for a spreading wave.</summary>
+    public static RgbaImage Ripple()
+    {
+        const int size = 128;
+        var img = new RgbaImage(size, size);
+        float half = size / 2f;
+        img.Fill((px, py) =>
+        {
+            float d = MathF.Sqrt((px - half) * (px - half) + (py - half) * (py - half)) / (half - 1.5f);
+            float ring = MathF.Exp(-MathF.Pow((d - 0.86f) / 0.07f, 2f));
+            float fill = 0.1f * Shading.SmoothStep(0.3f, 0.86f, d) * (1f - Shading.SmoothStep(0.86f, 0.9f, d));
+            float inside = 1f - Shading.SmoothStep(0.97f, 1f, d);
+            return Rgba.White.WithAlpha(Math.Min(1f, (ring + fill) * inside));
+        });
+        return img;
+    }
+
+    /// <summary>
+    /// "fx/aim_boost": the glow around the launcher while the aiming boost is on — a soft cyan
+    /// halo with a bright ring and four small sight marks.
+    /// </summary>
+    public static RgbaImage AimBoost()
+    {
+        const int size = 128;
+        const float c = size / 2f;
+        var img = new RgbaImage(size, size);
+        var cyan = Rgba.FromBytes(120, 230, 255);
+        Paint.Soft(img, Shape.Circle(c, c, 50f).Outline(6f), 12f, cyan.WithAlpha(0.5f));
+        Paint.Fill(img, Shape.Circle(c, c, 50f).Outline(2.5f), Rgba.FromBytes(220, 250, 255, 230));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            float cos = MathF.Cos(a), sin = MathF.Sin(a);
+            Paint.Fill(img, Shape.Capsule(c + 54f * cos, c + 54f * sin, c + 61f * cos, c + 61f * sin, 2.5f), Rgba.White);
+        }
+        return img;
+    }
+
     /// <summary>
     /// The background's faint large soft circles on a transparent picture (white, low alpha);
     /// stretched over the reference screen.

@@ -75,8 +75,10 @@ public sealed class DesktopHost
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _atlas = new SpriteAtlas();
-            // The field's pictures are made up front so the first frames do not stall.
+            // The plain bubbles are made now; every other known picture is made on worker
+            // threads meanwhile, so the first frames of a level do not stall.
             _atlas.Preload(ArtPalette.BallColors.Keys.Select(c => "ball/" + c).Append("disc/empty"));
+            _atlas.PrepareInBackground(SpriteArt.Names);
             _fonts = new FontSet();
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
@@ -126,6 +128,7 @@ public sealed class DesktopHost
         if (o.Level is int level) d["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (o.LevelFile != null) d["level-file"] = Path.GetFullPath(o.LevelFile);
         if (o.Mute) d["mute"] = "true";
+        if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return d;
     }

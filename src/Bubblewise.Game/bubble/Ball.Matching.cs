@@ -34,15 +34,29 @@ public partial class Ball
     public void connectNearBalls()
     {
         nearBalls.Clear();
-        int mask = 1 << GameLayers.Ball;
-        foreach (var hit in Physics.OverlapCircleAll(Object.Position2, NeighbourRadius, mask))
+        var hits = RentHits();
+        Physics.OverlapCircleNonAlloc(Object.Position2, NeighbourRadius, hits, 1 << GameLayers.Ball);
+        foreach (var hit in hits)
         {
             if (nearBalls.Count >= MaxNeighbours) break;
             if (hit.Object == Object) continue;
             var other = hit.Object.GetComponent<Ball>();
             if (other != null) nearBalls.Add(other);
         }
+        ReturnHits(hits);
         countNEarBalls = nearBalls.Count;
+    }
+
+    // Query results are borrowed from a small pool: the fill nests one query per step, and a
+    // whole-field refresh would otherwise make one array per bubble.
+    private static readonly Stack<List<Collider>> HitPool = new();
+
+    internal static List<Collider> RentHits() => HitPool.Count > 0 ? HitPool.Pop() : new List<Collider>(16);
+
+    internal static void ReturnHits(List<Collider> hits)
+    {
+        hits.Clear();
+        HitPool.Push(hits);
     }
 
     /// <summary>Plain bubbles and pets take part in colour groups; every other kind never does.</summary>
@@ -122,8 +136,9 @@ public partial class Ball
         if (self == null) return;
         var colour = self.itemKind.color;
         var here = from.Position;
-        int mask = 1 << GameLayers.Ball;
-        foreach (var hit in Physics.OverlapCircleAll(from.Position2, MatchRadius, mask))
+        var hits = RentHits();
+        Physics.OverlapCircleNonAlloc(from.Position2, MatchRadius, hits, 1 << GameLayers.Ball);
+        foreach (var hit in hits)
         {
             var other = hit.Object.GetComponent<Ball>();
             if (other == null) continue;
@@ -144,6 +159,7 @@ public partial class Ball
                 else other.checkNextNearestColor(b, ref counter);
             }
         }
+        ReturnHits(hits);
     }
 
     /// <summary>

@@ -188,12 +188,13 @@ public partial class mainscript
     /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        int mask = 1 << GameLayers.Ball;
+        var hits = Ball.RentHits();
         foreach (var cellObject in SceneObject.FindGameObjectsWithTag("Mesh"))
         {
             var sq = cellObject.GetComponent<Square>();
             if (sq == null) continue;
-            foreach (var hit in Physics.OverlapCircleAll(cellObject.Position2, RebindRadius, mask))
+            Physics.OverlapCircleNonAlloc(cellObject.Position2, RebindRadius, hits, 1 << GameLayers.Ball);
+            foreach (var hit in hits)
             {
                 var ball = hit.Object.GetComponent<Ball>();
                 if (ball == null || sq.Busy != null) continue;
@@ -202,6 +203,7 @@ public partial class mainscript
                 if (bounce != null) bounce.offset = sq.offset;
             }
         }
+        Ball.ReturnHits(hits);
         yield return new WaitForSeconds(RebindWait);
     }
 

@@ -19,9 +19,6 @@ namespace Bubblewise.Game;
 /// </remarks>
 public partial class mainscript
 {
-    /// <summary>The fire effect template (set with the scene; the shared one when not set).</summary>
-    public Template? fireEffect;
-
     /// <summary>Fire: cells this close to the centre burn in the second phase, the rest in the third.</summary>
     public const float FireInnerRing = 0.9f;
 

@@ -8,21 +8,6 @@ namespace Bubblewise.Game;
 /// </summary>
 public partial class mainscript
 {
-    private int _comboCount;
-
-    /// <summary>PENDING: consecutive shots that made a group (the combo sounds come with the turn flow).</summary>
-    public int ComboCount
-    {
-        get => _comboCount;
-        set => _comboCount = value;
-    }
-
-    /// <summary>PENDING: the combo sounds.</summary>
-    public NameSound[] comboSound =
-    {
-        NameSound.Combo_0, NameSound.Combo_1, NameSound.Combo_2, NameSound.Combo_3, NameSound.Combo_4, NameSound.Combo_5,
-    };
-
     /// <summary>PENDING: the fired bubble of the current turn.</summary>
     public SceneObject? newBall;
 
@@ -37,7 +22,4 @@ public partial class mainscript
 
     /// <summary>PENDING: the bubble that most recently stopped.</summary>
     public Ball? latestLaunchedBall;
-
-    /// <summary>PENDING: re-reads the colours on the field (the firing bubble's recolouring comes with the turn flow).</summary>
-    public void SetColorsForNewBall() => GetColorsInGame();
 }

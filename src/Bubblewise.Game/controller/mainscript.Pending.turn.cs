@@ -1,11 +1,16 @@
 using System.Numerics;
-using Bubblewise.Platform;
 
 namespace Bubblewise.Game;
 
-// Members the shot and match work own, kept here with their final names until their files land.
+// Members the shot work owns, kept here with their final names until its file lands.
 public partial class mainscript
 {
     /// <summary>Where the last fired bubble stopped.</summary>
     public static Vector3 lastBall;
+
+    /// <summary>A game time at which the cell rebinding runs once.</summary>
+    public float dropDownTime;
+
+    /// <summary>Hit-ripple bookkeeping.</summary>
+    public List<Bubblewise.Platform.SceneObject> animTable = new();
 }

@@ -6,9 +6,9 @@ namespace Bubblewise.Game;
 /// <summary>
 /// One cell of the bubble field (tag "Mesh") or one of the three launcher slots ("boxCatapult",
 /// "boxSecond", "boxFirst"): a trigger box at a lattice position holding at most one bubble.
-/// The launcher slots' per-frame refill and release come with the turn flow.
+/// The launcher slots' per-frame refill and release are in Square.Launcher.cs.
 /// </summary>
-public class Square : Component
+public partial class Square : Component
 {
     /// <summary>Name of the launch slot, whose bubble is fired next.</summary>
     public const string LaunchSlotName = "boxCatapult";

@@ -67,6 +67,49 @@ public class DesktopProgramTests
         }
     }
 
+    [XvfbFact]
+    public void LevelOneShowsItsBubblesOnTheStaggeredLattice()
+    {
+        string dir = Directory.CreateTempSubdirectory("bubblewise-lattice-").FullName;
+        try
+        {
+            string shot = Path.Combine(dir, "out.png");
+            var r = DesktopProcess.Run(new[] { "--level", "1", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") },
+                underXvfb: true);
+            Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
+
+            // Level 1 fills its first five map rows; the field does not scroll at start.
+            // Window 540 x 960 shows the 8.1 x 14.4 view: 66.67 px per unit, origin at the centre.
+            Image img = LoadImage(shot);
+            try
+            {
+                const float ppu = 960f / (2f * Bubblewise.Game.GameScene.CameraSize);
+                var o = Bubblewise.Game.GameScene.FieldOrigin;
+                bool Saturated(int row, int col, float dx = 0f)
+                {
+                    float x = o.X + (row % 2 == 1 ? 0.33f : 0f) + 0.67f * col + dx;
+                    float y = o.Y - 0.58f * row;
+                    var c = GetImageColor(img, (int)MathF.Round(270f + x * ppu), (int)MathF.Round(480f - y * ppu));
+                    return Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90;
+                }
+                for (int row = 0; row < 5; row++)
+                    for (int col = 1; col < 11; col++)
+                        Assert.True(Saturated(row, col), $"no bubble drawn at cell ({row}, {col})");
+                // Between two cells of an even row there is only the thin gap, but half a pitch
+                // to the side of an odd row's cell lies the even row's cell edge: the rows are staggered.
+                Assert.False(Saturated(7, 5), "an empty cell below the field is drawn as a bubble");
+            }
+            finally
+            {
+                UnloadImage(img);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     /// <summary>Size and number of distinct colours of a PNG (decoded on the CPU, no window needed).</summary>
     private static (int width, int height, int distinctColors) ReadPng(string path)
     {

@@ -1,4 +1,5 @@
 using Bubblewise.Desktop.Art;
+using static Bubblewise.Game.Tests.Desktop.ArtProbe;
 
 namespace Bubblewise.Game.Tests.Desktop;
 
@@ -9,11 +10,18 @@ public class SpriteArtTests
     [Theory]
     [InlineData("ball/BLUE")]
     [InlineData("ball/YELLOW")]
+    [InlineData("ball/random")]
+    [InlineData("ball/Unbreakable")]
+    [InlineData("ball/AffectByExplosion")]
+    [InlineData("ball/Rotation")]
+    [InlineData("cub/RED")]
+    [InlineData("extra/FIRE_WATER")]
+    [InlineData("breakable/2")]
     [InlineData("disc/empty")]
     [InlineData("fx/dot")]
     public void RoundPicturesHaveAntiAliasedEdges(string name)
     {
-        Assert.True(SpriteArt.TryGenerate(name, out var img));
+        var img = Make(name);
         int n = img.Width, half = n / 2;
         Assert.Equal(img.Width, img.Height);
         // Corners are empty, the middle is painted.
@@ -36,16 +44,18 @@ public class SpriteArtTests
 
     [Theory]
     [MemberData(nameof(ColorNames))]
-    public void BallsAreOpaqueInsideAndCarryTheirBaseColour(string color)
+    public void BallsAreOpaqueInsideAndKeepTheirBaseHue(string color)
     {
-        Assert.True(SpriteArt.TryGenerate("ball/" + color, out var img));
+        var img = Make("ball/" + color);
         int half = img.Width / 2;
         Assert.Equal(255, img.AlphaAt(half, half));
         Assert.Equal(255, img.AlphaAt(half + img.Width / 4, half + img.Width / 4));
-        // The lower-right body (away from light and highlight) is close to the base colour.
-        var baseColor = ArtPalette.BallColors[color];
+        // The lower-right body (away from light and highlight) has the base colour's hue, vividly.
+        var (baseHue, baseSat) = HueSat(ArtPalette.BallColors[color]);
         var px = img[half + img.Width / 8, half + img.Width / 8];
-        Assert.InRange(Math.Abs(px.R - baseColor.R) + Math.Abs(px.G - baseColor.G) + Math.Abs(px.B - baseColor.B), 0f, 0.25f);
+        var (hue, sat) = HueSat(px);
+        Assert.True(HueDistance(hue, baseHue) < 8, $"{color}: hue {hue:F0} vs base {baseHue:F0}");
+        Assert.True(sat > baseSat - 0.12, $"{color}: saturation {sat:F2} vs base {baseSat:F2}");
         // The highlight at the upper left is lighter than the body, the rim darker.
         var highlight = img[(int)(half - 0.36f * half), (int)(half - 0.42f * half)];
         var rim = img[half, img.Height - 4];
@@ -61,23 +71,28 @@ public class SpriteArtTests
     }
 
     [Fact]
-    public void BubbleLightnessRunsFromYellowToViolet()
+    public void BubbleLightnessRunsFromYellowToVioletInClearSteps()
     {
-        var lightness = Colors.ToDictionary(c => c, c =>
-        {
-            Assert.True(SpriteArt.TryGenerate("ball/" + c, out var img));
-            return MeanLightness(img);
-        });
+        var lightness = Colors.ToDictionary(c => c, c => MeanLightness(Make("ball/" + c)));
         var order = lightness.OrderByDescending(kv => kv.Value).Select(kv => kv.Key).ToArray();
+        string figures = string.Join(", ", order.Select(c => $"{c} {lightness[c]:F1}"));
         // Yellow lightest, violet darkest; the shading keeps the base colours' own order between them.
-        Assert.Equal(new[] { "YELLOW", "GREEN", "BLUE", "ORANGE_BANNED", "RED", "VIOLET_BANNED" }, order);
-        var values = order.Select(c => lightness[c]).ToArray();
-        for (int i = 1; i < values.Length; i++) Assert.True(values[i - 1] - values[i] > 0.5, string.Join(", ", order.Zip(values)));
+        Assert.True(new[] { "YELLOW", "GREEN", "BLUE", "ORANGE_BANNED", "RED", "VIOLET_BANNED" }.SequenceEqual(order), figures);
+        // Neighbours in the order stay at least five points apart on the 0..100 scale, so the
+        // colours remain distinct in grey (colour-blind players, dim screens).
+        for (int i = 1; i < order.Length; i++)
+            Assert.True(lightness[order[i - 1]] - lightness[order[i]] >= 5, figures);
     }
 
     [Theory]
     [InlineData("ball/PURPLE")]
     [InlineData("pet/BLUE")]
+    [InlineData("cub/PURPLE")]
+    [InlineData("extra/NONE")]
+    [InlineData("extra/WATER_FIRE")]
+    [InlineData("extra/FIRE_FIRE")]
+    [InlineData("extra/")]
+    [InlineData("breakable/3")]
     [InlineData("nothing")]
     [InlineData("")]
     public void UnknownNamesGetTheNeutralGreyBubble(string name)
@@ -94,7 +109,7 @@ public class SpriteArtTests
     [Fact]
     public void TransparentPixelsAroundABallKeepTheRimColourSoFilteringLeavesNoDarkFringe()
     {
-        Assert.True(SpriteArt.TryGenerate("ball/YELLOW", out var img));
+        var img = Make("ball/YELLOW");
         int half = img.Width / 2;
         int edge = half;
         while (edge + 1 < img.Width && img.AlphaAt(edge + 1, half) > 0) edge++;
@@ -104,6 +119,19 @@ public class SpriteArtTests
         Assert.Equal(0f, outside.A);
         Assert.InRange(Math.Abs(rim.R - outside.R) + Math.Abs(rim.G - outside.G) + Math.Abs(rim.B - outside.B), 0f, 0.15f);
         Assert.True(outside.R + outside.G > 0.4f, $"the colour under the transparent border should be the rim's, got {outside}");
+    }
+
+    [Theory]
+    [InlineData("star/target")]
+    [InlineData("particle/soft")]
+    [InlineData("overlay/pet_face")]
+    public void EveryTransparentPixelCarriesTheColourOfThePictureNearIt(string name)
+    {
+        var img = Make(name);
+        // The far corner is many pixels from the shape, yet not black: the colour was carried out.
+        var corner = img[0, 0];
+        Assert.Equal(0f, corner.A);
+        Assert.True(corner.R + corner.G + corner.B > 0.6f, $"{name}: corner colour {corner}");
     }
 
     [Fact]
@@ -120,26 +148,5 @@ public class SpriteArtTests
         Assert.Equal(0, img.AlphaAt(0, 0));
         Assert.Equal(255, img.Pixels[4 + 1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => img[2, 0]);
-    }
-
-    /// <summary>CIE L* of a colour (0 black .. 100 white).</summary>
-    private static double Lightness(Rgba c)
-    {
-        static double Lin(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        double y = 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
-        return y > 0.008856 ? 116 * Math.Cbrt(y) - 16 : 903.3 * y;
-    }
-
-    private static double MeanLightness(RgbaImage img)
-    {
-        double sum = 0, weight = 0;
-        for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
-            {
-                var p = img[x, y];
-                sum += Lightness(p) * p.A;
-                weight += p.A;
-            }
-        return sum / weight;
     }
 }

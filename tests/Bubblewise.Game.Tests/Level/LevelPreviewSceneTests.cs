@@ -57,7 +57,7 @@ public sealed class LevelPreviewSceneTests
             using var host = Boot(("level-file", file));
 
             Assert.Equal(file, LevelData.LevelSourceName(1));
-            Assert.Equal(new[] { "cub/BLUE", "ball/BLUE" },
+            Assert.Equal(new[] { "pet_bubble/BLUE", "ball/BLUE" },
                 Discs().Where(d => d.sprite!.name != LevelPreviewScene.EmptySprite).Select(d => d.sprite!.name));
         }
         finally

@@ -101,7 +101,7 @@ public sealed partial class PackagedContentTests : IDisposable
             string expected = k.itemType switch
             {
                 ItemTypes.Simple => "ball/" + k.color,
-                ItemTypes.Cub => "cub/" + k.color,
+                ItemTypes.Cub => "pet_bubble/" + k.color,
                 ItemTypes.Extra => "extra/" + k.powerUp,
                 ItemTypes.Breakable => "breakable/",
                 _ => "ball/" + k.itemType,
