@@ -128,6 +128,7 @@ public sealed class DesktopHost
         if (o.Level is int level) d["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (o.LevelFile != null) d["level-file"] = Path.GetFullPath(o.LevelFile);
         if (o.Mute) d["mute"] = "true";
+        if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return d;
     }
