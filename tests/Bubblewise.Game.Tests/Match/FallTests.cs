@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Detaching: the anchor rule, clusters cut loose, the fall itself and the catch triggers.</summary>
 [Collection("Engine")]

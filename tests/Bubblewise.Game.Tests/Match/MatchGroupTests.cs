@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>What a settled shot pops: group sizes, scores by position, the combo, rainbow shots and kinds.</summary>
 [Collection("Engine")]

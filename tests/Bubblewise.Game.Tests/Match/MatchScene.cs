@@ -3,7 +3,7 @@ using System.Numerics;
 using Bubblewise.Game.Tests.Field;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>
 /// The game scene on a small fixture level, ready to play, with helpers to put bubbles into

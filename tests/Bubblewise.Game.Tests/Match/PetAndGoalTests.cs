@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Rescued pets flying to the goal icon, and the round field's centre.</summary>
 [Collection("Engine")]
@@ -19,9 +19,12 @@ public class PetAndGoalTests
         Ball.OnDestroy += _ => events++;
         mainscript.Score = 0;
 
-        s.Shoot(1, 0, MatchScene.Kind(3));
+        var red = s.At(0, 0);
+        var shot = s.Shoot(1, 0, MatchScene.Kind(3));
         Assert.True(s.Host.RunUntil(() => pet.IsFlyingToTarget, 30));
         float t0 = Time.time;
+        Assert.True(s.Host.RunUntil(() => red.destroyStarted && shot.destroyStarted, 10));
+        Assert.Equal(2, MatchScene.Popups().Count);
         Assert.Equal(1, LevelData.GetTargetCount());
         Assert.True(pet.BallSprite!.enabled);
         Assert.Equal(2, events); // the red and the shot, not the pet
@@ -39,7 +42,7 @@ public class PetAndGoalTests
         // It dips before it rises.
         Assert.True(seen.Min(x => x.p.Y) < seen[0].p.Y - 0.5f);
 
-        // Popups: only the two others, and the score has no share for the pet.
+        // The score has no share for the pet.
         Assert.True(s.RunUntilTurnEnds());
         Assert.Equal(90 - 10 * pet.scoreCombo, mainscript.Score);
         Assert.Equal(1, LevelData.GetTargetCount());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Popping one bubble: what survives, what opens, the event, the effect and the score popup.</summary>
 [Collection("Engine")]

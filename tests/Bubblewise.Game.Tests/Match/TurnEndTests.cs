@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game.Tests.Match;
+namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>The end-of-turn pass and the group routine of the controller.</summary>
 [Collection("Engine")]
