@@ -156,21 +156,17 @@ public static class EffectTemplates
         return root;
     }
 
-    /// <summary>A shell cracking open: the cracked shell bursts outwards and fades, its shards fall away.</summary>
+    /// <summary>
+    /// A shell cracking open: its shards fly off and fall (the object goes when the last has
+    /// fallen) while the cracked shell bursts outwards and fades.
+    /// </summary>
     public static SceneObject MakeShellCrack()
     {
         var root = new SceneObject("ShellBreak");
-        var flash = root.AddComponent<SpriteFlash>();
-        flash.duration = 0.35f;
-        flash.fromScale = 1f;
-        flash.toScale = 1.35f;
-        flash.spin = 12f;
-        flash.picture = Picture(root, "Crack", ShellCrackSprite, new Vector2(0.8f, 0.8f), GameLayers.EffectsSorting, 0);
-        var shardsObj = new SceneObject("Shards");
-        shardsObj.SetParent(root, false);
-        var shards = shardsObj.AddComponent<ParticleBurst>();
+        var shards = root.AddComponent<ParticleBurst>();
         shards.sprite = new Sprite(ShardSprite, 1f, 1f);
         shards.sortingLayerName = GameLayers.EffectsSorting;
+        shards.sortingOrder = 1;
         shards.count = 10;
         shards.color = new Color(0.92f, 0.9f, 0.84f);
         shards.colorJitter = 0.05f;
@@ -180,6 +176,13 @@ public static class EffectTemplates
         shards.sizeMax = 0.2f;
         shards.endSizeFactor = 0.7f;
         shards.gravity = new Vector2(0f, -10f);
+        var flash = root.AddComponent<SpriteFlash>();
+        flash.duration = 0.3f;
+        flash.fromScale = 1f;
+        flash.toScale = 1.35f;
+        flash.spin = 12f;
+        flash.removeObject = false;
+        flash.picture = Picture(root, "Crack", ShellCrackSprite, new Vector2(0.8f, 0.8f), GameLayers.EffectsSorting, 0);
         return root;
     }
 

@@ -5,8 +5,9 @@ namespace Bubblewise.Game;
 
 /// <summary>
 /// A short one-off picture: its drawn child grows from one scale to another and fades out over
-/// <see cref="duration"/>, then the whole object is removed. Used by the shell that cracks open
-/// and the cloud that clears.
+/// <see cref="duration"/>, then the whole object is removed (or, without
+/// <see cref="removeObject"/>, only the picture is hidden). Used by the shell that cracks open, the
+/// cloud that clears and the flash of a light's row.
 /// </summary>
 public class SpriteFlash : Component
 {
@@ -15,6 +16,9 @@ public class SpriteFlash : Component
 
     /// <summary>Turns the picture this many degrees over its life.</summary>
     public float spin;
+
+    /// <summary>Remove the whole object at the end; otherwise only the picture is hidden.</summary>
+    public bool removeObject = true;
 
     /// <summary>The drawn child.</summary>
     public SceneObject? picture;
@@ -32,7 +36,9 @@ public class SpriteFlash : Component
         float t = (Time.time - _born) / duration;
         if (t >= 1f)
         {
-            SceneObject.Destroy(Object);
+            if (removeObject) SceneObject.Destroy(Object);
+            else if (picture is { IsDestroyed: false }) picture.SetActive(false);
+            Enabled = false;
             return;
         }
         Pose(t);

@@ -118,7 +118,9 @@ public class MatchGroupTests
         Assert.True(shot.IsDestroyed);
         Assert.All(five, b => Assert.True(b.IsDestroyed));
         Assert.False(green.IsDestroyed);
-        Assert.Equal(10 * (2 + 3 + 4 + 5 + 6), mainscript.Score);
+        // The rainbow shot pops itself as soon as it lands (10); the group routine then skips it but
+        // still counts its place, so the four others score 3, 4, 5 and 6 times 10.
+        Assert.Equal(10 + 10 * (3 + 4 + 5 + 6), mainscript.Score);
     }
 
     [Fact]
@@ -154,8 +156,12 @@ public class MatchGroupTests
         var shot = s.Shoot(1, 0, MatchScene.Kind(3));
         Assert.Equal(2, s.Controller.countOfPreparedToDestroy);
         Assert.True(s.RunUntilTurnEnds());
-        Assert.False(special.IsDestroyed || special.Destroyed);
-        Assert.False(red.IsDestroyed || shot.IsDestroyed);
+        Assert.False(red.IsDestroyed);
+        // A plain shot cracks a shell next to it (this one opens into nothing, so it pops) and is
+        // popped by a thorn in reach; the other kinds and the shot stay.
+        if (type == ItemTypes.Breakable) Assert.True(special.IsDestroyed);
+        else Assert.False(special.IsDestroyed || special.Destroyed);
+        Assert.Equal(type == ItemTypes.ThornBall, shot.IsDestroyed);
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Bubblewise.Game.Tests.Field;
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game.Tests.PowerupEffects;
+
+/// <summary>
+/// The "game" scene on a small fixture level, run up to the moment the player may fire, with
+/// helpers to give the firing bubble a powerup or the rainbow boost, fire it at a cell and follow
+/// the turn to its end.
+/// </summary>
+internal sealed class PowerupScene : IDisposable
+{
+    public const int FixtureLevel = 961;
+
+    private PowerupScene(GameSceneHost scene) => Scene = scene;
+
+    public GameSceneHost Scene { get; }
+    public HeadlessHost Host => Scene.Host;
+    public creatorBall Builder => Scene.Builder;
+    public mainscript Controller => mainscript.Instance ?? throw new InvalidOperationException("no controller");
+    public GameState State => GameEvent.GameStatus;
+
+    /// <summary>The bubble ready to fire, or none.</summary>
+    public Ball? Firing => Controller.CatapultSquare?.Busy is { newBall: true } b ? b : null;
+
+    /// <summary>
+    /// Opens a fixture level: goal <paramref name="mode"/> (0 Top, 1 Round, 2 RescuePets), map rows
+    /// as twelve digits or codes separated by spaces, a launch sequence of <paramref name="shots"/>
+    /// (red when none is given). The star thresholds are out of reach, so no fixture is won by score.
+    /// </summary>
+    public static PowerupScene Open(string[] rows, int mode = 0, ItemColor[]? shots = null, int moves = 30, int seed = 1)
+    {
+        string text = string.Create(CultureInfo.InvariantCulture,
+                          $"MODE {mode}\nSIZE 12/70\nLIMIT 0/{moves}\nCOLOR LIMIT 3\nSTARS 100000/200000/300000\nPOWERUPS 0/0/0/0\n")
+                      + string.Join("\n", rows.Select(MapRow)) + "\n";
+        var launch = (shots ?? Enumerable.Repeat(ItemColor.RED, 40).ToArray())
+            .Select(c => new BallSpawnData { typeSpawn = BallSpawnType.COLOR_BALL, colorBall = c }).ToArray();
+        var s = new PowerupScene(GameSceneHost.Open(FixtureLevel, text, launch, seed));
+        if (!s.RunUntilReady()) throw new InvalidOperationException($"the fixture never became ready to fire (state {s.State})");
+        return s;
+    }
+
+    /// <summary>A map row: twelve digits ("330000000000") or codes separated by spaces ("3 15 0 ...").</summary>
+    public static string MapRow(string row)
+    {
+        if (row.Contains(' ')) return row;
+        if (row.Length != 12) throw new ArgumentException("twelve digits expected", nameof(row));
+        return string.Join(" ", row.Select(ch => (ch - '0').ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>A map row of codes: twelve numbers, the ones not given are 0.</summary>
+    public static string Codes(params int[] codes)
+        => string.Join(" ", codes.Concat(Enumerable.Repeat(0, Math.Max(0, 12 - codes.Length))).Select(c => c.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>The packaged kind with that table index.</summary>
+    public static ItemKind Kind(int code) => LevelEditorBase.THIS!.items[code];
+
+    /// <summary>The table index of the packaged Extra kind of a powerup.</summary>
+    public static int ExtraCode(Powerups p)
+        => LevelEditorBase.THIS!.items.FindIndex(k => k.itemType == ItemTypes.Extra && k.powerUp == p);
+
+    public bool RunUntilReady(int maxFrames = 900)
+        => Host.RunUntil(() => State == GameState.Playing && Firing != null, maxFrames);
+
+    public Square Cell(int row, int col) => Builder.GetSquare(row, col);
+
+    /// <summary>The bubble in a cell, or none.</summary>
+    public Ball? At(int row, int col) => Cell(row, col).Busy;
+
+    /// <summary>Whether a cell is cleared: no bubble, or only one that has popped.</summary>
+    public bool Cleared(int row, int col) => At(row, col) is not { Destroyed: false };
+
+    /// <summary>The centre of a cell.</summary>
+    public Vector2 CellPos(int row, int col) => Cell(row, col).Object.Position2;
+
+    /// <summary>
+    /// Fires the ready bubble at the centre of cell (row, col), after giving it
+    /// <paramref name="power"/> (as a lamp does) or the rainbow boost; returns the fired bubble.
+    /// </summary>
+    public Ball Fire(int row, int col, Powerups power = Powerups.NONE, bool rainbow = false)
+        => FireAt(CellPos(row, col), power, rainbow);
+
+    public Ball FireAt(Vector2 world, Powerups power = Powerups.NONE, bool rainbow = false)
+    {
+        var b = Firing ?? throw new InvalidOperationException("no bubble is ready to fire");
+        if (power != Powerups.NONE) Controller.SetPower(power);
+        if (rainbow) b.SetBoost(BoostType.ColorBallBoost);
+        Host.PointerAtWorld(world);
+        Host.PressPointer();
+        Host.RunFrames(2);
+        Host.ReleasePointer();
+        Host.RunFrame();
+        return b;
+    }
+
+    /// <summary>Runs until the fired bubble has settled in a cell (or is gone).</summary>
+    public bool RunUntilLanded(Ball b, int maxFrames = 600)
+        => Host.RunUntil(() => b.IsDestroyed || b.destroyStarted || (!b.Enabled && b.Object.Layer == GameLayers.Ball && b.square != null), maxFrames);
+
+    /// <summary>Runs until the turn has ended: playing again with a bubble ready and no shot in play.</summary>
+    public bool RunUntilTurnEnds(int maxFrames = 1800)
+        => Host.RunUntil(() => State == GameState.Playing && Controller.newBall == null && Firing != null, maxFrames);
+
+    /// <summary>Pending-destruction markers in the scene.</summary>
+    public static int Markers() => SceneObject.FindObjectsOfType<WaitForDestroyComponent>().Count;
+
+    public void Dispose() => Scene.Dispose();
+}
