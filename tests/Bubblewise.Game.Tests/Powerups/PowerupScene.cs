@@ -57,9 +57,8 @@ internal sealed class PowerupScene : IDisposable
     /// <summary>The packaged kind with that table index.</summary>
     public static ItemKind Kind(int code) => LevelEditorBase.THIS!.items[code];
 
-    /// <summary>The table index of the packaged Extra kind of a powerup.</summary>
-    public static int ExtraCode(Powerups p)
-        => LevelEditorBase.THIS!.items.FindIndex(k => k.itemType == ItemTypes.Extra && k.powerUp == p);
+    /// <summary>The cell code of the packaged Extra kind of a powerup (codes 15 .. 29 in powerup order).</summary>
+    public static int ExtraCode(Powerups p) => 14 + (int)p;
 
     public bool RunUntilReady(int maxFrames = 900)
         => Host.RunUntil(() => State == GameState.Playing && Firing != null, maxFrames);
@@ -103,8 +102,58 @@ internal sealed class PowerupScene : IDisposable
     public bool RunUntilTurnEnds(int maxFrames = 1800)
         => Host.RunUntil(() => State == GameState.Playing && Controller.newBall == null && Firing != null, maxFrames);
 
+    /// <summary>Runs until nothing is falling any more (every fallen bubble caught or gone).</summary>
+    public bool RunUntilNothingFalls(int maxFrames = 900)
+        => Host.RunUntil(() => SceneObject.FindGameObjectsWithTag("Destroy").Count == 0, maxFrames);
+
     /// <summary>Pending-destruction markers in the scene.</summary>
     public static int Markers() => SceneObject.FindObjectsOfType<WaitForDestroyComponent>().Count;
 
     public void Dispose() => Scene.Dispose();
+}
+
+/// <summary>Sets of cells written compactly: "7:3-6 6:4 8:5" is row 7 columns 3 to 6, (6, 4) and (8, 5).</summary>
+internal static class CellSet
+{
+    public static HashSet<(int row, int col)> Parse(string spec)
+    {
+        var set = new HashSet<(int, int)>();
+        foreach (var part in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var rc = part.Split(':');
+            int row = int.Parse(rc[0], CultureInfo.InvariantCulture);
+            var cols = rc[1].Split('-');
+            int from = int.Parse(cols[0], CultureInfo.InvariantCulture);
+            int to = cols.Length > 1 ? int.Parse(cols[1], CultureInfo.InvariantCulture) : from;
+            for (int c = from; c <= to; c++) set.Add((row, c));
+        }
+        return set;
+    }
+
+    /// <summary>The cells among rows 0 .. <paramref name="rows"/> − 1 that hold a bubble now (popped or hidden ones included).</summary>
+    public static HashSet<(int row, int col)> Occupied(PowerupScene s, int rows)
+        => Enumerable.Range(0, rows).SelectMany(r => Enumerable.Range(0, 12).Select(c => (r, c)))
+            .Where(rc => s.At(rc.r, rc.c) != null).ToHashSet();
+
+    /// <summary>Of <paramref name="watched"/>, the cells cleared now, as a sorted compact text (for readable failures).</summary>
+    public static string Cleared(PowerupScene s, IEnumerable<(int row, int col)> watched)
+        => Format(watched.Where(rc => s.Cleared(rc.row, rc.col)));
+
+    public static string Format(IEnumerable<(int row, int col)> cells)
+    {
+        var parts = new List<string>();
+        foreach (var g in cells.OrderBy(x => x.row).ThenBy(x => x.col).GroupBy(x => x.row))
+        {
+            var cols = g.Select(x => x.col).ToList();
+            int i = 0;
+            while (i < cols.Count)
+            {
+                int j = i;
+                while (j + 1 < cols.Count && cols[j + 1] == cols[j] + 1) j++;
+                parts.Add(i == j ? $"{g.Key}:{cols[i]}" : $"{g.Key}:{cols[i]}-{cols[j]}");
+                i = j + 1;
+            }
+        }
+        return string.Join(" ", parts);
+    }
 }

@@ -9,17 +9,16 @@ public class ScratchTests(ITestOutputHelper output)
     [Fact]
     public void Scratch()
     {
-        using var s = PowerupScene.Open(new[] { "111111111111", "222222222222", "111111111111", "222222222222" });
-        var shot = s.Fire(4, 5, Powerups.FIRE);
-        Assert.True(s.RunUntilLanded(shot));
-        output.WriteLine($"landed {shot.square?.row},{shot.square?.col} kind {shot.itemKind} frame {Time.frameCount}");
-        int start = Time.frameCount;
+        var rows = new List<string>();
+        for (int r = 0; r < 8; r++) rows.Add(r % 2 == 0 ? "111111111111" : "222222222222");
+        using var s = PowerupScene.Open(rows.ToArray());
+        var shot = s.Fire(8, 5, Powerups.WATER_TRIPLE);
+        var flying = SceneObject.FindObjectsOfType<Ball>().Where(b => b.launched && b.PowerUp == Powerups.WATER_TRIPLE).ToList();
         for (int i = 0; i < 200; i++)
         {
             s.Host.RunFrame();
-            if (i % 5 == 0) output.WriteLine($"{i}: state {s.State} markers {PowerupScene.Markers()} score {mainscript.Score} fire {SceneObject.FindObjectsOfType<FireEffect>().Count}");
+            output.WriteLine($"{i}: " + string.Join(" | ", flying.Select(b => $"{b.Name} n{b.num} sq {b.square?.row},{b.square?.col} ds {b.destroyStarted} ex {b.executed} fall {b.falling} gone {b.IsDestroyed} y {(b.IsDestroyed ? 0 : b.Position.Y):F2}")) + $" latest {s.Controller.latestLaunchedBall?.Name}");
+            if (flying.All(b => b.IsDestroyed)) break;
         }
-        for (int r = 0; r < 6; r++)
-            output.WriteLine(string.Join(" ", Enumerable.Range(0, 12).Select(c => s.At(r, c) is { } b ? (b.Destroyed ? "x" : ((int)b.itemKind.color).ToString()) : ".")));
     }
 }
