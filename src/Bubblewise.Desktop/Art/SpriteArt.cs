@@ -39,6 +39,14 @@ public static class SpriteArt
         ["fx/ripple"] = FxArt.Ripple,
         ["fx/dot"] = FxArt.Dot,
         ["fx/line"] = FxArt.LineCrossSection,
+        ["fx/fire"] = EffectArt.Fire,
+        ["fx/leaf"] = EffectArt.Leaf,
+        ["fx/water"] = EffectArt.Water,
+        ["fx/rainbow"] = EffectArt.Rainbow,
+        ["fx/shell_crack"] = EffectArt.ShellCrack,
+        ["fx/shard"] = EffectArt.Shard,
+        ["overlay/light"] = EffectArt.LightOverlay,
+        ["overlay/cloud"] = EffectArt.CloudOverlay,
     };
 
     /// <summary>Generators for "family/variant" with the variants they know; they return null for any other variant.</summary>
