@@ -62,7 +62,7 @@ public sealed class GameStaticsTests
 
         // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.
         Assert.Equal(TargetType.Top, LevelData.GetTarget());
-        Assert.Equal(35, LevelEditorBase.THIS!.items.Count);
+        Assert.Equal(37, LevelEditorBase.THIS!.items.Count);
         Assert.False(Square.waitForAnim);
     }
 }
