@@ -11,6 +11,9 @@ public partial class mainscript
     /// <summary>A game time at which the cell rebinding runs once.</summary>
     public float dropDownTime;
 
+    /// <summary>Per aiming line: the line reached its bubble after a wall bounce.</summary>
+    public bool[] touchTheBorder = new bool[3];
+
     /// <summary>Hit-ripple bookkeeping.</summary>
     public List<Bubblewise.Platform.SceneObject> animTable = new();
 }
