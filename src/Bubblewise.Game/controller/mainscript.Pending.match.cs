@@ -8,21 +8,6 @@ namespace Bubblewise.Game;
 /// </summary>
 public partial class mainscript
 {
-    /// <summary>PENDING: the fired bubble of the current turn.</summary>
-    public SceneObject? newBall;
-
-    /// <summary>PENDING: the fired bubble, cleared when the end-of-turn pass begins.</summary>
-    public SceneObject? newBall2;
-
-    /// <summary>PENDING: per aiming line, the bubble the line ends on.</summary>
-    public Ball?[] ballOnLine = new Ball?[3];
-
-    /// <summary>PENDING: the bubble just fixed into the field.</summary>
-    public SceneObject? checkBall;
-
-    /// <summary>PENDING: the bubble that most recently stopped.</summary>
-    public Ball? latestLaunchedBall;
-
     /// <summary>PENDING: the line blast comes with the area effects; runs <paramref name="callback"/> at once.</summary>
     public void DestroyLine(Ball? ball, bool waterEffect, Action? callback) => callback?.Invoke();
 }

@@ -162,6 +162,9 @@ public static class GameScene
         controller.rightBorder = HalfWidth;
         controller.PublishBallEnvironment();
 
+        // The aiming line, traced from the launch slot.
+        AimingLineSetup.Build(catapult);
+
         // The builder last: it opens the level when it starts.
         var creator = new SceneObject(mainscript.CreatorName);
         creator.SetParent(meshes, false);
