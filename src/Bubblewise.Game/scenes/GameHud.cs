@@ -23,8 +23,8 @@ public static class GameHud
     /// <summary>Width of the star bar in pixels.</summary>
     public const float StarBarWidth = 300f;
 
-    public static readonly Color PanelTint = new(0.10f, 0.16f, 0.38f, 0.92f);
-    public static readonly Color TrackTint = new(0.03f, 0.06f, 0.16f, 1f);
+    public static readonly Color PanelTint = new(0.17f, 0.27f, 0.58f, 0.94f);
+    public static readonly Color TrackTint = new(0.05f, 0.08f, 0.22f, 1f);
     public static readonly Color FillTint = new(1f, 0.80f, 0.20f, 1f);
     public static readonly Color Outline = new(0.02f, 0.03f, 0.10f, 0.95f);
     public static readonly Color Caption = new(0.72f, 0.84f, 1f, 1f);
