@@ -35,6 +35,43 @@ internal sealed class TurnHost : IDisposable
 
     public bool RunUntilReady(float maxSeconds = 5f) => Host.RunUntil(() => Ready, Frames(maxSeconds));
 
+    /// <summary>
+    /// Fires the firing bubble at a world point the way a player does: pointer there, pressed for
+    /// two frames, released; one more frame launches it. Returns the bubble that was in the firing cell.
+    /// </summary>
+    public Ball Fire(Vector2 at)
+    {
+        var b = Catapult.Busy ?? throw new InvalidOperationException("the firing cell is empty");
+        Host.PointerAtWorld(at);
+        Host.PressPointer();
+        Host.RunFrames(2);
+        Host.ReleasePointer();
+        Host.RunFrame();
+        return b;
+    }
+
+    /// <summary>
+    /// Runs until the shot is over: the state has left <see cref="GameState.BlockedGame"/> (back to
+    /// playing, or a win or out-of-moves state) and, while playing, the next bubble is ready.
+    /// </summary>
+    public bool RunUntilTurnEnds(float maxSeconds = 30f)
+        => Host.RunUntil(() => State != GameState.BlockedGame && (State != GameState.Playing || Ready), Frames(maxSeconds));
+
+    /// <summary>Fires and runs to the end of the turn; fails when the turn does not end.</summary>
+    public Ball Shoot(Vector2 at, float maxSeconds = 30f)
+    {
+        var b = Fire(at);
+        Assert.True(RunUntilTurnEnds(maxSeconds), $"the turn did not end within {maxSeconds} s (state {State})");
+        return b;
+    }
+
+    /// <summary>World position of the lattice cell (row, col).</summary>
+    public Vector2 CellPoint(int row, int col)
+    {
+        var p = Cell(row, col).Position;
+        return new Vector2(p.X, p.Y);
+    }
+
     /// <summary>Number of frames in that many seconds of game time.</summary>
     public int Frames(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameTime);
 
