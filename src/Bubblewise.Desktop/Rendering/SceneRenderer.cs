@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BackgroundPainter _background = new();
     private readonly LinePainter _lines;
     private readonly TextPainter _texts;
+    private readonly UiPainter _ui;
 
     public SceneRenderer(SpriteAtlas atlas, FontSet fonts)
     {
@@ -27,11 +28,15 @@ public sealed class SceneRenderer : IDisposable
         Fonts = fonts;
         _lines = new LinePainter(atlas);
         _texts = new TextPainter(fonts);
+        _ui = new UiPainter(atlas, fonts, _texts);
     }
 
     public SpriteAtlas Atlas { get; }
     public FontSet Fonts { get; }
     public TextPainter Texts => _texts;
+
+    /// <summary>The screen-space UI pass.</summary>
+    public UiPainter Ui => _ui;
 
     /// <summary>Renderers drawn in the last world pass.</summary>
     public int LastDrawCount { get; private set; }
@@ -64,13 +69,8 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCount = items.Count;
     }
 
-    /// <summary>
-    /// Screen-space interface pass, drawn over the world in reference pixels.
-    /// Canvases (panels, buttons, texts, images) are drawn here once the UI layer exists.
-    /// </summary>
-    private void DrawUi()
-    {
-    }
+    /// <summary>Screen-space interface pass: every canvas over the world, in reference pixels.</summary>
+    private void DrawUi() => _ui.Draw();
 
     private void DrawSprite(SpriteRenderer renderer, in WorldView view)
     {

@@ -26,6 +26,8 @@ public sealed class TextPainter(FontSet fonts)
 
     public Vector2 Measure(string text, float size) => MeasureTextEx(fonts.Font, text, size, fonts.Spacing(size));
 
+    public Vector2 Measure(Font font, string text, float size) => MeasureTextEx(font, text, size, fonts.Spacing(size));
+
     /// <summary>Draws a world text: position and rotation from its object, size from its character size.</summary>
     public void Draw(TextMesh mesh, in WorldView view)
     {
@@ -40,8 +42,11 @@ public sealed class TextPainter(FontSet fonts)
     /// turned by <paramref name="rotation"/> degrees clockwise on screen.
     /// </summary>
     public void Draw(string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline)
+        => Draw(fonts.Font, text, at, size, anchor, rotation, color, outline);
+
+    /// <summary>As <see cref="Draw(string, Vector2, float, TextAnchor, float, RlColor, RlColor)"/> in the given font.</summary>
+    public void Draw(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline)
     {
-        var font = fonts.Font;
         float spacing = fonts.Spacing(size);
         var lines = SplitLines(text);
 

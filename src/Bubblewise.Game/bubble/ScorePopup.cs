@@ -6,15 +6,18 @@ namespace Bubblewise.Game;
 /// <summary>
 /// The floating score number of a popped bubble (template "Prefabs/PopupScore"): a root object
 /// whose first child draws the number on the "UI layer", large and bold with a dark outline, in
-/// the colour the popping bubble gives it. It drifts up a little and fades out over its second
-/// half; the pop removes it after a second.
+/// the colour the popping bubble gives it. It drifts up a little and fades out over the last
+/// part of its life; the pop removes it after a second.
 /// </summary>
 public class ScorePopup : Component
 {
     public const string TemplatePath = "Prefabs/PopupScore";
 
     /// <summary>Height of the digits in world units, and how far the number drifts up over a second.</summary>
-    public const float TextSize = 0.42f, Rise = 0.6f;
+    public const float TextSize = 0.44f, Rise = 0.6f;
+
+    /// <summary>Share of the popup's life after which it fades out.</summary>
+    public const float FadeFrom = 0.6f;
 
     private float _born;
     private Vector3 _from;
@@ -36,7 +39,7 @@ public class ScorePopup : Component
         Object.LocalPosition = _from + new Vector3(0f, Rise * eased, 0f);
         if (_text != null)
         {
-            float fade = t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f;
+            float fade = t < FadeFrom ? 1f : 1f - (t - FadeFrom) / (1f - FadeFrom);
             _text.color = _text.color.WithAlpha(_alpha * fade);
         }
     }

@@ -27,7 +27,7 @@ public class Counter : Component
     public static readonly Color AlertColor = new(1f, 0.25f, 0.25f, 1f);
 
     /// <summary>The text element (taken from the object at start when not set).</summary>
-    public TextMesh? label;
+    public Text? label;
 
     /// <summary>Set when the "Target" counter is used on a level without pets.</summary>
     public bool dispMsg;
@@ -36,11 +36,11 @@ public class Counter : Component
     private AnimationPlayer? _anim;
     private int _shown = int.MinValue;
     private int _shown2 = int.MinValue;
-    private TextMesh? _warning;
+    private Text? _warning;
 
     protected override void Start()
     {
-        label ??= GetComponent<TextMesh>();
+        label ??= GetComponent<Text>();
         _name = Name;
         _anim = GetComponent<AnimationPlayer>();
     }
@@ -117,21 +117,16 @@ public class Counter : Component
 
     /// <summary>
     /// The authoring warning: a text box across the middle of the screen, 5 pixels from each side
-    /// and 30 high (reference pixels), made once.
+    /// and 30 high, drawn over everything; made once.
     /// </summary>
     private void ShowWarning()
     {
         if (_warning != null) return;
-        var cam = Camera.main;
-        var o = new SceneObject("NoPetsWarning");
-        var at = new Vector2(Screen.width / 2f, Screen.height / 2f + 10f);
-        var world = cam != null ? cam.ScreenToWorldPoint(at) : Vector3.Zero;
-        o.Position = new Vector3(world.X, world.Y, 0f);
-        _warning = o.AddComponent<TextMesh>();
-        _warning.text = NoPetsWarning;
-        _warning.characterSize = 0.3f;
+        var canvas = UIObjects.Canvas("NoPetsWarning", 1000);
+        var box = UIObjects.Image(canvas.Object, "Box", new Vector2(Screen.width - 10, 30), new Color(0f, 0f, 0f, 0.75f),
+            new Vector2(0f, 0f), new Vector2(5f, Screen.height / 2f - 5f));
+        box.raycastTarget = false;
+        _warning = UIObjects.Text(box.Object, "Text", NoPetsWarning, 22, new Vector2(Screen.width - 20, 30));
         _warning.color = new Color(1f, 0.9f, 0.3f, 1f);
-        _warning.sortingLayerName = GameLayers.UISorting;
-        _warning.sortingOrder = 50;
     }
 }

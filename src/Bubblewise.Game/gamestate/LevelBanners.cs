@@ -4,7 +4,7 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// STAND-IN for the level windows: plain world-space banners under the object "Canvas"
+/// STAND-IN for the level windows: plain banners under the UI canvas "Canvas"
 /// (children "SafeArea/PrePlayBanner", "SafeArea/LevelCleared", "SafeArea/OutOfMoves"). The win
 /// and out-of-moves sequences show their banner through <see cref="Show"/>. The pre-play banner
 /// is shown when the level is ready and, after <see cref="PrePlayShowTime"/> seconds, hides itself
@@ -35,7 +35,7 @@ public class LevelBanners : Component
         var banner = Find(PrePlayBannerName);
         if (banner != null)
         {
-            var text = banner.GetComponentInChildren<TextMesh>();
+            var text = banner.GetComponentInChildren<Text>();
             int level = DataManager.instance?.currentSelectingLevel ?? 0;
             if (text != null && level > 0) text.text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             banner.SetActive(true);

@@ -13,8 +13,12 @@ public class Perfect : Component
 
     protected override void OnEnable()
     {
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr != null && images.Length > 0) sr.sprite = images[GameRandom.Range(0, images.Length)];
+        var image = GetComponent<Image>();
+        if (image != null && images.Length > 0)
+        {
+            image.sprite = images[GameRandom.Range(0, images.Length)];
+            image.SetNativeSize();
+        }
         StartRoutine(HideLater());
     }
 

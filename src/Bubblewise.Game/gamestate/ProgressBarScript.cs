@@ -1,11 +1,11 @@
-using System.Numerics;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;
 
 /// <summary>
 /// The score bar of a level: a slider filled by score ÷ third-star threshold, with the marks
-/// "Star1" and "Star2" (children of the bar) placed at the first two thresholds.
+/// "Star1" and "Star2" (children of the bar) placed at the first two thresholds, measured from
+/// the bar's centre in its own pixels.
 /// </summary>
 public class ProgressBarScript : Component
 {
@@ -14,7 +14,7 @@ public class ProgressBarScript : Component
     public static ProgressBarScript? Instance;
 
     /// <summary>The bar's fill (set with the scene; its own object when not set).</summary>
-    public BarSlider? slider;
+    public Slider? slider;
 
     /// <summary>The slider's value when the bar was made, taken as the full value.</summary>
     public float maxWidth;
@@ -27,7 +27,7 @@ public class ProgressBarScript : Component
     protected override void Start()
     {
         Instance = this;
-        slider ??= GetComponent<BarSlider>();
+        slider ??= GetComponent<Slider>();
         maxWidth = slider?.value ?? 0f;
         UpdateDisplay(0f);
         PrepareStars();
@@ -80,7 +80,7 @@ public class ProgressBarScript : Component
         _star1 = LevelData.star1;
         _star2 = LevelData.star2;
         _star3 = LevelData.star3;
-        float w = slider?.width ?? 0f;
+        float w = UIRect.Of(Object).Size.X;
         Place(Star1Name, _star1);
         Place(Star2Name, _star2);
 
@@ -88,8 +88,7 @@ public class ProgressBarScript : Component
         {
             var mark = Object.FindChild(name);
             if (mark == null) return;
-            var p = mark.LocalPosition;
-            mark.LocalPosition = new Vector3(w * StarRules.MarkPercent(threshold, _star3) / 100f - w / 2f, p.Y, p.Z);
+            UIRect.Of(mark).SetLocalX(w * StarRules.MarkPercent(threshold, _star3) / 100f - w / 2f);
         }
     }
 

@@ -20,10 +20,11 @@ namespace Bubblewise.Game;
 /// <item>Launcher slots: "boxCatapult" at (0, −5.6), "boxSecond" at (−1.45, −5.85), "boxFirst" at
 /// (−2.5, −6.0) with a hidden decoration child; the firing slot has a hidden aim-boost effect child.</item>
 /// <item>Four catch triggers "Pot" along the bottom at y = −6.95, each with a <see cref="Pot"/>.</item>
-/// <item>HUD under the camera on the "UI layer" drawing layer (<see cref="GameHud"/>): "CanvasScore"
-/// (the top bar: goal progress, score with the star bar, moves), "Target_Icon" (goal picture),
-/// "Perfect" (hidden banner), "Canvas/SafeArea" (stand-in level banners); the swap button "SwapButton"
-/// over the spare slot.</item>
+/// <item>HUD on the UI canvas "Canvas" (<see cref="GameHud"/>): under "SafeArea" the top bar (goal
+/// icon and progress, score with the star bar, moves), the swap button over the spare slot, the
+/// hidden "Perfect" banner and the stand-in level banners. Under the camera: "CanvasScore", the
+/// container of the floating score numbers, and "Target_Icon", a world marker kept under the goal
+/// icon for what flies to it.</item>
 /// </list>
 /// <para>Row 0 sits 0.5 below the wall limit of the scroller (6.0), so a short field stays where it is
 /// built, and the top wall stays within 0.5 of row 0, the anchoring distance of the field. A round
@@ -68,8 +69,8 @@ public static class GameScene
     /// <summary>The lowest height a bubble may be aimed or stop at (the controller's bottom border).</summary>
     public const float BottomBorder = -6.6f;
 
-    /// <summary>HUD places, relative to the camera.</summary>
-    public static readonly Vector3 TargetIconPos = new(-3.45f, GameHud.BarY, 0f);
+    /// <summary>The world point under the goal icon of the HUD (where the marker "Target_Icon" starts).</summary>
+    public static readonly Vector3 TargetIconPos = new(-3.36f, 6.46f, 0f);
 
     // ---- names --------------------------------------------------------------------------
 
@@ -147,10 +148,7 @@ public static class GameScene
 
         var (catapult, second) = BuildLauncher();
         BuildPots();
-        var marks = GameHud.BuildTopBar(camObj);
-        GameHud.BuildSwapButton(second);
-        var perfect = GameHud.BuildPerfect(camObj);
-        GameHud.BuildBanners(camObj);
+        var (marks, perfect) = GameHud.Build(camObj, second.GetComponent<Square>()!);
 
         controller.boxCatapult = catapult;
         controller.boxSecond = second;

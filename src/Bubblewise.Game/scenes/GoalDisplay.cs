@@ -12,7 +12,7 @@ public class GoalDisplay : Component
 {
     /// <summary>The "Target" counter (pet levels) and the progress text (other goals).</summary>
     public SceneObject? petCounter;
-    public TextMesh? progress;
+    public Text? progress;
 
     private int _done = -1, _total = -1;
     private bool _chosen;

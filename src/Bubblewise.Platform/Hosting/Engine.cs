@@ -44,6 +44,7 @@ public sealed class Engine
 
         // 1. input
         _input.Poll();
+        UIEventSystem.Process();
 
         // 2. physics steps; game time inside a step is the step's own time, never past the frame's end
         double frameStart = Time.Now, frameEnd = frameStart + scaled;

@@ -80,6 +80,16 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Presses at a screen point (reference pixels, UI buttons), holds for the given frames, then releases there.</summary>
+    public void ClickScreen(Vector2 screen, int holdFrames = 2)
+    {
+        PointerAtScreen(screen);
+        PressPointer();
+        RunFrames(Math.Max(1, holdFrames));
+        ReleasePointer();
+        RunFrame();
+    }
+
     /// <summary>Holds a key for one frame.</summary>
     public void PressKey(Key key)
     {

@@ -11,6 +11,8 @@ public static class PlatformStatics
         Templates.Reset();
         Time.Reset();
         Input.Reset();
+        Screen.SafeAreaOverride = null;
+        UIEventSystem.Reset();
         Camera.Reset();
         SortingLayers.Reset();
         AnimationClips.Reset();
