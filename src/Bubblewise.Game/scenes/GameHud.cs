@@ -86,6 +86,7 @@ public static class GameHud
         var goal = UIObjects.Rect(bar, "Goal", new Vector2(150f, 70f), LeftMiddle, new Vector2(96f, 0f)).Object;
         var pets = Label(goal, "Target", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         pets.Object.AddComponent<Counter>();
+        pets.Object.SetActive(false); // shown by the goal part on pet levels only: elsewhere it warns
         var progress = Label(goal, "TargetProgress", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         var display = goal.AddComponent<GoalDisplay>();
         display.petCounter = pets.Object;
