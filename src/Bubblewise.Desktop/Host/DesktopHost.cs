@@ -118,7 +118,9 @@ public sealed class DesktopHost
             HostServices.Open(_dataFolder, headless: false);
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
-            _engine = new Engine(new RaylibInput()) { Draw = DrawScene };
+            IInputSource input = new RaylibInput();
+            if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
+            _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
         }
         catch (Exception e)

@@ -34,15 +34,29 @@ public partial class Ball
     public void connectNearBalls()
     {
         nearBalls.Clear();
-        int mask = 1 << GameLayers.Ball;
-        foreach (var hit in Physics.OverlapCircleAll(Object.Position2, NeighbourRadius, mask))
+        var hits = RentHits();
+        Physics.OverlapCircleNonAlloc(Object.Position2, NeighbourRadius, hits, 1 << GameLayers.Ball);
+        foreach (var hit in hits)
         {
             if (nearBalls.Count >= MaxNeighbours) break;
             if (hit.Object == Object) continue;
             var other = hit.Object.GetComponent<Ball>();
             if (other != null) nearBalls.Add(other);
         }
+        ReturnHits(hits);
         countNEarBalls = nearBalls.Count;
+    }
+
+    // Query results are borrowed from a small pool: the fill nests one query per step, and a
+    // whole-field refresh would otherwise make one array per bubble.
+    private static readonly Stack<List<Collider>> HitPool = new();
+
+    internal static List<Collider> RentHits() => HitPool.Count > 0 ? HitPool.Pop() : new List<Collider>(16);
+
+    internal static void ReturnHits(List<Collider> hits)
+    {
+        hits.Clear();
+        HitPool.Push(hits);
     }
 
     /// <summary>Plain bubbles and pets take part in colour groups; every other kind never does.</summary>
@@ -67,6 +81,7 @@ public partial class Ball
         }
 
         var group = new List<Ball> { this };
+        var inGroup = new HashSet<Ball>(ReferenceEqualityComparer.Instance) { this };
         var own = ItemKind.color;
         var here = Position;
         int counter = 0;
@@ -79,9 +94,10 @@ public partial class Ball
             float d = System.Numerics.Vector3.Distance(candidate.Position, here);
             if (!(d > 0f && d <= MatchRadius)) continue;
             group.Add(candidate);
+            inGroup.Add(candidate);
             var next = candidate.GetComponent<bouncer>();
-            if (next != null) next.checkNextNearestColor(group, ref counter);
-            else candidate.checkNextNearestColor(group, ref counter);
+            if (next != null) next.checkNextNearestColor(group, inGroup, ref counter);
+            else candidate.checkNextNearestColor(group, inGroup, ref counter);
         }
 
         controller.countOfPreparedToDestroy = group.Count;
@@ -113,37 +129,49 @@ public partial class Ball
     /// visits is the order of the query.
     /// </summary>
     public void checkNextNearestColor(List<Ball> b, ref int counter)
-        => FillStep(Object, b, ref counter, fromBouncer: false);
+        => checkNextNearestColor(b, MembersOf(b), ref counter);
 
-    /// <summary>The fill step shared by <see cref="Ball"/> and <see cref="bouncer"/>.</summary>
-    internal static void FillStep(SceneObject from, List<Ball> b, ref int counter, bool fromBouncer)
+    /// <summary>The fill step with the members of <paramref name="b"/> also held in <paramref name="inGroup"/>.</summary>
+    internal void checkNextNearestColor(List<Ball> b, HashSet<Ball> inGroup, ref int counter)
+        => FillStep(Object, b, inGroup, ref counter, fromBouncer: false);
+
+    /// <summary>The members of a group as a set by identity (the fill tests membership once per bubble it reaches).</summary>
+    internal static HashSet<Ball> MembersOf(List<Ball> b) => new(b, ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The fill step shared by <see cref="Ball"/> and <see cref="bouncer"/>. <paramref name="inGroup"/>
+    /// holds the members of <paramref name="b"/>; both grow together.
+    /// </summary>
+    internal static void FillStep(SceneObject from, List<Ball> b, HashSet<Ball> inGroup, ref int counter, bool fromBouncer)
     {
         var self = from.GetComponent<Ball>();
         if (self == null) return;
         var colour = self.itemKind.color;
         var here = from.Position;
-        int mask = 1 << GameLayers.Ball;
-        foreach (var hit in Physics.OverlapCircleAll(from.Position2, MatchRadius, mask))
+        var hits = RentHits();
+        Physics.OverlapCircleNonAlloc(from.Position2, MatchRadius, hits, 1 << GameLayers.Ball);
+        foreach (var hit in hits)
         {
             var other = hit.Object.GetComponent<Ball>();
             if (other == null) continue;
             var kind = other.itemKind;
             if (kind.color != colour || !CanMatch(kind)) continue;
             if (System.Numerics.Vector3.Distance(other.Position, here) > MatchRadius) continue;
-            if (findInArray(b, other)) continue;
+            if (!inGroup.Add(other)) continue;
             b.Add(other);
             counter++;
             if (fromBouncer)
             {
-                other.checkNextNearestColor(b, ref counter);
+                other.checkNextNearestColor(b, inGroup, ref counter);
             }
             else
             {
                 var next = other.GetComponent<bouncer>();
-                if (next != null) next.checkNextNearestColor(b, ref counter);
-                else other.checkNextNearestColor(b, ref counter);
+                if (next != null) next.checkNextNearestColor(b, inGroup, ref counter);
+                else other.checkNextNearestColor(b, inGroup, ref counter);
             }
         }
+        ReturnHits(hits);
     }
 
     /// <summary>
@@ -196,9 +224,9 @@ public partial class Ball
         if (controller == null) return true;
         var top = controller.TopBorder;
         bool nearTop = top != null && !top.IsDestroyed && top.Position.Y - Position.Y <= AnchorDistance;
-        if (nearTop || findInArray(controller.controlArray, this))
+        if (nearTop || controller.IsKnownAnchored(this))
         {
-            addFrom(b, controller.controlArray);
+            controller.AddAnchored(b);
             b.Clear();
             return true;
         }

@@ -28,6 +28,11 @@ public partial class mainscript
     /// <summary>Bubbles known to hang from the top during the current drop check.</summary>
     public List<Ball> controlArray = new();
 
+    // The members of controlArray as a set, for the membership test the drop check makes for
+    // every bubble; rebuilt whenever the list was changed from outside.
+    private readonly HashSet<Ball> _anchored = new(ReferenceEqualityComparer.Instance);
+    private List<Ball>? _anchoredList;
+
     /// <summary>Steps the connectivity test took (counted, not used).</summary>
     public int arraycounter;
 
@@ -66,7 +71,11 @@ public partial class mainscript
     {
         int passed = b.Count;
         var list = new List<Ball>(passed);
-        Ball.addFrom(b, list);
+        var seen = new HashSet<Ball>(ReferenceEqualityComparer.Instance);
+        foreach (var x in b)
+        {
+            if (seen.Add(x)) list.Add(x);
+        }
         int soundCounter = 0, scoreCounter = 1;
         foreach (var ball in list)
         {
@@ -124,6 +133,31 @@ public partial class mainscript
         }
     }
 
+    /// <summary>Whether <paramref name="b"/> is in <see cref="controlArray"/>.</summary>
+    internal bool IsKnownAnchored(Ball b)
+    {
+        SyncAnchored();
+        return _anchored.Contains(b);
+    }
+
+    /// <summary>Appends to <see cref="controlArray"/> every bubble of <paramref name="b"/> it lacks, in order.</summary>
+    internal void AddAnchored(List<Ball> b)
+    {
+        SyncAnchored();
+        foreach (var x in b)
+        {
+            if (_anchored.Add(x)) controlArray.Add(x);
+        }
+    }
+
+    private void SyncAnchored()
+    {
+        if (ReferenceEquals(_anchoredList, controlArray) && _anchored.Count == controlArray.Count) return;
+        _anchoredList = controlArray;
+        _anchored.Clear();
+        foreach (var x in controlArray) _anchored.Add(x);
+    }
+
     /// <summary>Whether <paramref name="b"/> holds <paramref name="destObj"/> (by identity).</summary>
     public static bool findInArray(List<Ball> b, Ball destObj) => Ball.findInArray(b, destObj);
 
@@ -164,7 +198,7 @@ public partial class mainscript
             if (o == null || o.IsDestroyed) continue;
             var ball = o.GetComponent<Ball>();
             if (ball == null || ball.IsDestroyed) continue;
-            if (findInArray(controlArray, ball) || ball.nearBalls.Count > SurroundedNeighbours || ball.falling || ball.Enabled) continue;
+            if (IsKnownAnchored(ball) || ball.nearBalls.Count > SurroundedNeighbours || ball.falling || ball.Enabled) continue;
             ball.checkNearestBall(working);
             if (working.Count > 0) FallBalls(working);
         }
@@ -188,12 +222,13 @@ public partial class mainscript
     /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        int mask = 1 << GameLayers.Ball;
+        var hits = Ball.RentHits();
         foreach (var cellObject in SceneObject.FindGameObjectsWithTag("Mesh"))
         {
             var sq = cellObject.GetComponent<Square>();
             if (sq == null) continue;
-            foreach (var hit in Physics.OverlapCircleAll(cellObject.Position2, RebindRadius, mask))
+            Physics.OverlapCircleNonAlloc(cellObject.Position2, RebindRadius, hits, 1 << GameLayers.Ball);
+            foreach (var hit in hits)
             {
                 var ball = hit.Object.GetComponent<Ball>();
                 if (ball == null || sq.Busy != null) continue;
@@ -202,6 +237,7 @@ public partial class mainscript
                 if (bounce != null) bounce.offset = sq.offset;
             }
         }
+        Ball.ReturnHits(hits);
         yield return new WaitForSeconds(RebindWait);
     }
 

@@ -3,8 +3,8 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// PENDING: members of the turn flow and the shot that matching and popping use, with minimal
-/// bodies, until their own files land (then this file goes).
+/// PENDING: the area-effect member a single pop uses, with a minimal body, until the area effects
+/// are built (then this file goes).
 /// </summary>
 public partial class mainscript
 {

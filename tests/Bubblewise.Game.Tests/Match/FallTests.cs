@@ -81,6 +81,28 @@ public class FallTests
     }
 
     [Fact]
+    public void ABubbleNextToOneKnownToHangIsAnchoredAndOtherwiseTheListHoldsItsCluster()
+    {
+        using var s = MatchScene.Open(2, MatchScene.Empty, MatchScene.Empty, MatchScene.Empty, "000011000000");
+        var a = s.At(3, 4);
+        var b = s.At(3, 5);
+        var c = s.Controller;
+        c.connectNearBallsGlobal();
+        var list = new List<Ball>();
+
+        c.controlArray.Clear();
+        c.controlArray.Add(a);
+        Assert.True(b.checkNearestBall(list));
+        Assert.Empty(list);
+        Assert.Equal(new[] { a, b }, c.controlArray);
+
+        c.controlArray = new List<Ball>();
+        Assert.False(b.checkNearestBall(list));
+        Assert.Equal(new[] { b, a }, list);
+        Assert.Empty(c.controlArray);
+    }
+
+    [Fact]
     public void AFallingBubbleFallsOnASolidCircleWithAWholeSidewaysPush()
     {
         using var s = MatchScene.Open(2, MatchScene.Empty, "000000000000", "000011110000");
