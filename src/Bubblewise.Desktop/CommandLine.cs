@@ -20,6 +20,10 @@ public sealed record CommandLineOptions
     public string? Screenshot { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A file of timed pointer commands that drive the window (see InputScript).</summary>
+    public string? InputScript { get; init; }
+    /// <summary>Show the level's cell map instead of playing it (level authors).</summary>
+    public bool Preview { get; init; }
     /// <summary>Write the generated sounds as WAV files into this folder and quit.</summary>
     public string? ExportSoundsDir { get; init; }
 }
@@ -51,6 +55,8 @@ public static class CommandLine
         new("--windowed", null, "start in a window (the default)"),
         new("--fullscreen", null, "start fullscreen (F11 toggles while playing)"),
         new("--mute", null, "start with music and sounds off"),
+        new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
+        new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
     };
 
@@ -139,6 +145,8 @@ public static class CommandLine
                 case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
+                case "--preview": o = o with { Preview = true }; break;
+                case "--input-script": o = o with { InputScript = value }; break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
             }
         }

@@ -78,7 +78,25 @@ public static class Program
                 return ExitUsage;
             }
         }
+        if (options.InputScript != null)
+        {
+            try
+            {
+                Bubblewise.Desktop.Host.InputScript.Load(options.InputScript, new NoInput());
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine(e is FormatException ? e.Message : $"{options.InputScript}: {e.Message}");
+                return ExitUsage;
+            }
+        }
         return null;
+    }
+
+    /// <summary>A device with nothing to report, for checking a script before the window opens.</summary>
+    private sealed class NoInput : Bubblewise.Platform.IInputSource
+    {
+        public void Poll(Bubblewise.Platform.InputFrame frame) { }
     }
 
     /// <summary>The program's version without build metadata, e.g. "0.1.0".</summary>

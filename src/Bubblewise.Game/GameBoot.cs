@@ -25,7 +25,7 @@ public sealed class GameBoot : IGameBoot
         GameLayers.DefineAll();
 
         // The objects kept across scenes come first: the settings with the item-kind table, and
-        // the data object that knows which level is played.
+        // the data object that knows which level is played, the audio assistant.
         LevelEditorBase.EnsureExists();
         var data = EnsureDataManager();
         AudioAssistant.CreatePersistent();

@@ -20,7 +20,10 @@ public static class GameStatics
         BallEnvironment.ResetStatics();
         GameEvent.ResetStatics();
         mainscript.ResetStatics();
+        mainscript.ResetShotStatics();
         LockLevelRounded.ResetStatics();
         AudioAssistant.ResetStatics();
+        ProgressBarScript.ResetStatics();
+        DrawLine.ResetStatics();
     }
 }

@@ -112,7 +112,9 @@ public sealed class DesktopHost
             HostServices.Open(_dataFolder, headless: false);
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
-            _engine = new Engine(new RaylibInput()) { Draw = DrawScene };
+            IInputSource input = new RaylibInput();
+            if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
+            _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
         }
         catch (Exception e)
@@ -128,6 +130,7 @@ public sealed class DesktopHost
         if (o.Level is int level) d["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (o.LevelFile != null) d["level-file"] = Path.GetFullPath(o.LevelFile);
         if (o.Mute) d["mute"] = "true";
+        if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return d;
     }

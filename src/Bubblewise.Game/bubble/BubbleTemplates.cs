@@ -34,6 +34,12 @@ public static class BubbleTemplates
     public const string Shell2Sprite = "overlay/shell_2";
     public const string ThornsSprite = "overlay/thorns";
 
+    /// <summary>
+    /// Name of the bubble object; every bubble's name starts with it (the count of bubbles is
+    /// appended). Contact and catch rules recognise bubbles by the lower-case "ball" in the name.
+    /// </summary>
+    public const string BallObjectName = "ball";
+
     /// <summary>Drawing order of a bubble's own sprite on the "Ball" layer.</summary>
     public const int BallSortingOrder = 1;
 
@@ -62,7 +68,7 @@ public static class BubbleTemplates
     /// </summary>
     private static SceneObject MakeBall()
     {
-        var o = new SceneObject("Ball") { Tag = "Ball", Layer = GameLayers.Ball };
+        var o = new SceneObject(BallObjectName) { Tag = "Ball", Layer = GameLayers.Ball };
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = Ball.InitialKind.sprite;
         sr.sortingLayerName = GameLayers.BallSorting;

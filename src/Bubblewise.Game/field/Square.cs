@@ -6,9 +6,9 @@ namespace Bubblewise.Game;
 /// <summary>
 /// One cell of the bubble field (tag "Mesh") or one of the three launcher slots ("boxCatapult",
 /// "boxSecond", "boxFirst"): a trigger box at a lattice position holding at most one bubble.
-/// The launcher slots' per-frame refill and release come with the turn flow.
+/// The launcher slots' per-frame refill and release are in Square.Launcher.cs.
 /// </summary>
-public class Square : Component
+public partial class Square : Component
 {
     /// <summary>Name of the launch slot, whose bubble is fired next.</summary>
     public const string LaunchSlotName = "boxCatapult";
@@ -71,11 +71,13 @@ public class Square : Component
     /// The occupying bubble. Setting a bubble: on the launch slot it becomes the controller's
     /// launching bubble; unless its NotSorting flag is set it re-sorts its overlays, records this
     /// cell, sets up its collider and, as a round field's centre, draws at order 100. Then the
-    /// cell stores it. Setting none clears the cell.
+    /// cell stores it. Setting none clears the cell. A bubble whose object has been removed (a
+    /// popped bubble) reads as none.
     /// </summary>
     public Ball? Busy
     {
-        get => busy;
+        // A bubble whose object has been removed no longer occupies the cell.
+        get => busy is { IsDestroyed: false } ? busy : null;
         set
         {
             if (value != null)
@@ -141,7 +143,7 @@ public class Square : Component
     /// </summary>
     protected override void OnCollisionStay(Collision collision)
     {
-        if (busy != null) return;
+        if (Busy != null) return;
         var other = collision.gameObject;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();

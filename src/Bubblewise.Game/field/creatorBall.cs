@@ -295,9 +295,9 @@ public partial class creatorBall : Component
     // ---- the cell template ----------------------------------------------------------
 
     /// <summary>
-    /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
-    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box filling its lattice cell and a
-    /// <see cref="Square"/>. Cells draw nothing.
+    /// Registers the grid cell template "Prefabs/Mesh" and names its physics layer: an object
+    /// "mesh" tagged "Mesh" on layer 10 "Mesh", scaled to the lattice pitch 0.67 × 0.58, with a
+    /// trigger box filling the cell (a 1 × 1 box scales with the object) and a <see cref="Square"/>.
     /// </summary>
     public static Template RegisterMeshTemplate()
     {

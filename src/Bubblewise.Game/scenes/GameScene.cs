@@ -19,9 +19,12 @@ namespace Bubblewise.Game;
 /// at the start and rows appended later agree.</item>
 /// <item>Launcher slots: "boxCatapult" at (0, −5.6), "boxSecond" at (−1.45, −5.85), "boxFirst" at
 /// (−2.5, −6.0) with a hidden decoration child; the firing slot has a hidden aim-boost effect child.</item>
-/// <item>Four catch triggers "Pot" along the bottom at y = −6.95.</item>
-/// <item>HUD under the camera on the "UI layer" drawing layer: "CanvasScore" (score, moves, goal
-/// progress texts and the three star marks) and "Target_Icon" (goal picture).</item>
+/// <item>Four catch triggers "Pot" along the bottom at y = −6.95, each with a <see cref="Pot"/>.</item>
+/// <item>HUD on the UI canvas "Canvas" (<see cref="GameHud"/>): under "SafeArea" the top bar (goal
+/// icon and progress, score with the star bar, moves), the swap button over the spare slot, the
+/// hidden "Perfect" banner and the stand-in level banners. Under the camera: "CanvasScore", the
+/// container of the floating score numbers, and "Target_Icon", a world marker kept under the goal
+/// icon for what flies to it.</item>
 /// </list>
 /// <para>Row 0 sits 0.5 below the wall limit of the scroller (6.0), so a short field stays where it is
 /// built, and the top wall stays within 0.5 of row 0, the anchoring distance of the field. A round
@@ -66,9 +69,8 @@ public static class GameScene
     /// <summary>The lowest height a bubble may be aimed or stop at (the controller's bottom border).</summary>
     public const float BottomBorder = -6.6f;
 
-    /// <summary>HUD places, relative to the camera.</summary>
-    public static readonly Vector3 CanvasScorePos = new(0f, 6.75f, 0f);
-    public static readonly Vector3 TargetIconPos = new(-3.3f, 6.7f, 0f);
+    /// <summary>The world point under the goal icon of the HUD (where the marker "Target_Icon" starts).</summary>
+    public static readonly Vector3 TargetIconPos = new(-3.36f, 6.46f, 0f);
 
     // ---- names --------------------------------------------------------------------------
 
@@ -84,7 +86,6 @@ public static class GameScene
     public const string LauncherSprite = "launcher/base";
     public const string WheelSprite = "launcher/wheel";
     public const string AimBoostSprite = "fx/aim_boost";
-    public const string StarMarkSprite = "ui/star";
     public static readonly string[] TargetIconSprites = { "icon/target_top", "icon/target_round", "icon/target_pets" };
 
     // ---- registration -----------------------------------------------------------------
@@ -100,8 +101,10 @@ public static class GameScene
     public static void RegisterTemplates()
     {
         BubbleTemplates.Register();
+        GameHud.RegisterClips();
         creatorBall.RegisterMeshTemplate();
         Templates.Register(creatorBall.TargetStarPath, MakeTargetStar);
+        ScorePopup.Register();
     }
 
     /// <summary>
@@ -118,7 +121,7 @@ public static class GameScene
         sr.sortingLayerName = GameLayers.EffectsSorting;
         sr.sortingOrder = 5;
         var move = star.AddComponent<SmoothMove>();
-        move.targetPos = SceneObject.Find(TargetIconName)?.Position ?? CanvasScorePos + TargetIconPos;
+        move.targetPos = SceneObject.Find(TargetIconName)?.Position ?? TargetIconPos;
         return root;
     }
 
@@ -145,17 +148,22 @@ public static class GameScene
 
         var (catapult, second) = BuildLauncher();
         BuildPots();
-        var marks = BuildHud(camObj);
+        var (marks, perfect) = GameHud.Build(camObj, second.GetComponent<Square>()!);
 
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.Balls = balls;
         controller.TopBorder = top;
         controller.starsObject = marks;
+        controller.perfect = perfect;
+        controller.popupScore = Templates.Get(ScorePopup.TemplatePath);
         controller.bottomBorder = BottomBorder;
         controller.leftBorder = -HalfWidth;
         controller.rightBorder = HalfWidth;
         controller.PublishBallEnvironment();
+
+        // The aiming line, traced from the launch slot.
+        AimingLineSetup.Build(catapult);
 
         // The builder last: it opens the level when it starts.
         var creator = new SceneObject(mainscript.CreatorName);
@@ -254,56 +262,8 @@ public static class GameScene
             var box = pot.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = PotSize;
+            pot.AddComponent<Pot>();
         }
     }
 
-    private static SceneObject?[] BuildHud(SceneObject camObj)
-    {
-        var canvas = new SceneObject(CanvasScoreName);
-        canvas.SetParent(camObj, false);
-        canvas.LocalPosition = CanvasScorePos;
-
-        var score = MakeText("Score", canvas, new Vector3(0f, 0.1f, 0f), 0.5f, TextAnchor.MiddleCenter);
-        var moves = MakeText("Moves", canvas, new Vector3(3.4f, -0.05f, 0f), 0.55f, TextAnchor.MiddleCenter);
-        var goal = MakeText("TargetCount", canvas, new Vector3(-2.75f, -0.05f, 0f), 0.4f, TextAnchor.MiddleLeft);
-
-        var marks = new SceneObject?[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var m = new SceneObject("Star" + (i + 1));
-            m.SetParent(canvas, false);
-            m.LocalPosition = new Vector3(-0.5f + 0.5f * i, -0.4f, 0f);
-            var sr = m.AddComponent<SpriteRenderer>();
-            sr.sprite = new Sprite(StarMarkSprite, 0.4f, 0.4f);
-            sr.sortingLayerName = GameLayers.UISorting;
-            m.SetActive(false);
-            marks[i] = m;
-        }
-
-        var icon = new SceneObject(TargetIconName);
-        icon.SetParent(camObj, false);
-        icon.LocalPosition = TargetIconPos;
-        var isr = icon.AddComponent<SpriteRenderer>();
-        isr.sortingLayerName = GameLayers.UISorting;
-        var ti = icon.AddComponent<TargetIcon>();
-        for (int i = 0; i < 3; i++) ti.targets[i] = new Sprite(TargetIconSprites[i], 0.7f, 0.7f);
-
-        var hud = canvas.AddComponent<GameHudTexts>();
-        hud.score = score;
-        hud.moves = moves;
-        hud.goal = goal;
-        return marks;
-    }
-
-    private static TextMesh MakeText(string name, SceneObject parent, Vector3 at, float size, TextAnchor anchor)
-    {
-        var o = new SceneObject(name);
-        o.SetParent(parent, false);
-        o.LocalPosition = at;
-        var t = o.AddComponent<TextMesh>();
-        t.characterSize = size;
-        t.anchor = anchor;
-        t.sortingLayerName = GameLayers.UISorting;
-        return t;
-    }
 }

@@ -97,6 +97,8 @@ public class ColorManagerTests
     {
         using var w = new BubbleWorld();
         var ball = w.NewBall(w.AddKind("k/blue", ItemColor.BLUE), new Vector3(0f, y, 0f));
+        // A field bubble takes no per-frame calls (a flying one removes itself lower down already).
+        ball.Enabled = false;
         if (parented) ball.Object.SetParent(SceneObject.Find(Ball.BallContainerName), true);
 
         w.Host.RunFrames(2);

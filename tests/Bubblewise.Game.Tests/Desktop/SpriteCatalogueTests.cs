@@ -40,7 +40,7 @@ public partial class SpriteCatalogueTests
         var root = Path.Combine(AppContext.BaseDirectory, "Resources");
         if (!Directory.Exists(root)) yield break;
         foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
-            foreach (Match m in SpriteField().Matches(File.ReadAllText(file)))
+            foreach (System.Text.RegularExpressions.Match m in SpriteField().Matches(File.ReadAllText(file)))
                 yield return m.Groups[1].Value;
     }
 

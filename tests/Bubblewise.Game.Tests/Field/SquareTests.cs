@@ -137,8 +137,9 @@ public sealed class SquareTests : IDisposable
     [Fact]
     public void BounceFrom_sends_the_bubble_over_and_swaps_the_occupants_plainly()
     {
-        var from = Slot("boxSecond");
-        var to = Slot("boxFirst");
+        // Grid cells: launcher slots would let go of bubbles that are far from them each frame.
+        var from = Slot("mesh1");
+        var to = Slot("mesh2");
         to.Object.Position = new Vector3(2f, -1f, 0f);
         var a = NewBall();
         var b = NewBall();

@@ -155,7 +155,7 @@ public class GoalAndStarSceneTests
             : LevelText.Make(mode, LevelText.Rows(2));
         using var s = GameSceneHost.Open(901, level);
         s.Host.RunFrames(2);
-        var icon = SceneObject.Find("Target_Icon")!.GetComponent<SpriteRenderer>()!;
+        var icon = SceneObject.Find("GoalIcon")!.GetComponent<Image>()!;
         Assert.Equal(sprite, icon.sprite?.name);
     }
 

@@ -93,21 +93,31 @@ public class GameSceneLayoutTests
         Assert.All(pots, p => Assert.True(p.Position.Y < -6f));
 
         var cam = Camera.main!.Object;
-        var canvas = SceneObject.Find("CanvasScore")!;
-        var icon = SceneObject.Find("Target_Icon")!;
-        Assert.True(canvas.IsChildOf(cam));
-        Assert.True(icon.IsChildOf(cam));
-        Assert.Equal("UI layer", icon.GetComponent<SpriteRenderer>()!.sortingLayerName);
-        var texts = canvas.GetComponentsInChildren<TextMesh>(true);
-        Assert.All(texts, t => Assert.Equal("UI layer", t.sortingLayerName));
+        var popups = SceneObject.Find("CanvasScore")!;
+        var marker = SceneObject.Find("Target_Icon")!;
+        Assert.True(popups.IsChildOf(cam));
+        Assert.True(marker.IsChildOf(cam));
+
+        // The HUD is on the UI canvas; the goal marker sits in the world under the goal icon.
+        var canvas = SceneObject.Find("Canvas")!;
+        Assert.NotNull(canvas.GetComponent<Canvas>());
+        var icon = SceneObject.Find("GoalIcon")!.GetComponent<Image>()!;
+        Assert.True(icon.Object.IsChildOf(canvas));
+        Assert.Equal(icon.Rect.center, Camera.main.WorldToScreenPoint(marker.Position), new Vector2Near());
 
         mainscript.Score = 1234;
         LevelData.LimitAmount = 17;
         s.Host.RunFrame();
-        var shown = texts.Select(t => t.text).ToList();
+        var shown = canvas.GetComponentsInChildren<Text>(true).Where(t => t.Object.ActiveInHierarchy).Select(t => t.text).ToList();
         Assert.Contains("1234", shown);
         Assert.Contains("17", shown);
         Assert.Contains("0/6", shown);
+    }
+
+    private sealed class Vector2Near : IEqualityComparer<System.Numerics.Vector2>
+    {
+        public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 0.5f;
+        public int GetHashCode(System.Numerics.Vector2 v) => 0;
     }
 
     private static IEnumerable<SceneObject> SceneGraphObjects()
