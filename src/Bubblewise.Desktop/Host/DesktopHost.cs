@@ -23,6 +23,12 @@ public sealed class DesktopHost
     /// <summary>Below this window scale the reference picture is mipmapped before it is shrunk.</summary>
     private const float MipmapBelowScale = 0.7f;
 
+    /// <summary>
+    /// Longest frame the game is told about: a slow frame (the first ones build the sprite atlas)
+    /// slows the game down instead of letting timed banners and moves pass unseen.
+    /// </summary>
+    public const float MaxFrameDelta = 0.1f;
+
     private readonly CommandLineOptions _options;
     private readonly string _dataFolder;
     private readonly IGameBoot _game;
@@ -149,7 +155,7 @@ public sealed class DesktopHost
             {
                 try
                 {
-                    _engine.Frame(GetFrameTime());
+                    _engine.Frame(Math.Min(GetFrameTime(), MaxFrameDelta));
                 }
                 catch (Exception e)
                 {

@@ -446,8 +446,8 @@ public partial class Ball
     /// <remarks>
     /// The ring search stops beyond <see cref="MaxPullRadius"/>: with no detectable free cell in
     /// reach it would otherwise never end and hang the turn. The bubble then takes the nearest
-    /// free cell of the level's rows, preferring cells in row 0 or next to a bubble, so it hangs
-    /// from the field; when the level's rows are full it pops.
+    /// free cell of the level's rows, preferring cells next to a bubble (or in row 0, under the
+    /// top wall), so it hangs from the field; when the level's rows are full it pops.
     /// </remarks>
     public IEnumerator pullToMesh(Action? callback)
     {
@@ -554,8 +554,8 @@ public partial class Ball
     }
 
     /// <summary>
-    /// The pull's last resort: the nearest free cell of the level's rows, preferring one in row 0
-    /// or next to a bubble. With none free the bubble pops, and the turn goes on without it.
+    /// The pull's last resort: the nearest free cell of the level's rows, preferring one that
+    /// hangs from the field. With none free the bubble pops, and the turn goes on without it.
     /// </summary>
     private Square? TakeNearestFreeCell(Square? remembered)
     {
@@ -568,12 +568,14 @@ public partial class Ball
     }
 
     /// <summary>
-    /// The free cell of the level's rows nearest to <paramref name="at"/> among those in row 0 or
-    /// next to an occupied cell; when there is none of those, the nearest free cell; or none.
+    /// The free cell of the level's rows nearest to <paramref name="at"/> among those that would
+    /// hang from the field: next to an occupied cell, or in row 0 (under the top wall) except in a
+    /// round level. When there is none of those, the nearest free cell; or none.
     /// </summary>
     public static Square? NearestFreeCell(creatorBall builder, Vector2 at)
     {
         int rowLimit = builder.maxRows > 0 ? builder.maxRows : int.MaxValue;
+        bool topHolds = LevelData.targetManager?.GetTarget() != TargetType.Round;
         Square? anchored = null, any = null;
         float anchoredD = float.PositiveInfinity, anyD = float.PositiveInfinity;
         foreach (var sq in builder.squares)
@@ -585,7 +587,7 @@ public partial class Ball
                 anyD = d;
                 any = sq;
             }
-            if (d < anchoredD && (sq.row == 0 || HasOccupiedNeighbour(builder, sq)))
+            if (d < anchoredD && ((topHolds && sq.row == 0) || HasOccupiedNeighbour(builder, sq)))
             {
                 anchoredD = d;
                 anchored = sq;

@@ -35,7 +35,7 @@ public class LevelBanners : Component
         var banner = Find(PrePlayBannerName);
         if (banner != null)
         {
-            var text = banner.GetComponentInChildren<Text>();
+            var text = banner.GetComponentInChildren<Text>(true);
             int level = DataManager.instance?.currentSelectingLevel ?? 0;
             if (text != null && level > 0) text.text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
             banner.SetActive(true);

@@ -86,6 +86,7 @@ public static class GameHud
         var goal = UIObjects.Rect(bar, "Goal", new Vector2(150f, 70f), LeftMiddle, new Vector2(96f, 0f)).Object;
         var pets = Label(goal, "Target", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         pets.Object.AddComponent<Counter>();
+        pets.Object.SetActive(false); // shown by the goal part on pet levels only: elsewhere it warns
         var progress = Label(goal, "TargetProgress", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         var display = goal.AddComponent<GoalDisplay>();
         display.petCounter = pets.Object;
@@ -109,19 +110,17 @@ public static class GameHud
     }
 
     /// <summary>
-    /// The score bar: a dark track with a gold fill (a <see cref="Slider"/> that the player cannot
+    /// The score bar: a dark track with a plain gold fill (a <see cref="Slider"/> that the player cannot
     /// drag), marks "Star1".."Star3", each an empty star with a filled star "On" that shows once reached.
     /// </summary>
     private static SceneObject?[] BuildStarBar(SceneObject bar)
     {
         var track = UIObjects.Image(bar, "ProgressBar", new Vector2(StarBarWidth, 22f), TrackTint, TopCentre, new Vector2(0f, 74f));
-        track.sprite = new Sprite(PanelSprite, 3f, 0.22f);
         track.raycastTarget = false;
         var o = track.Object;
         var fillArea = UIObjects.Stretched(o, "FillArea", 4f);
         var fill = UIObjects.Stretched(fillArea.Object, "Fill");
         var fillImage = fill.Object.AddComponent<Image>();
-        fillImage.sprite = new Sprite(PanelSprite, 3f, 0.14f);
         fillImage.color = FillTint;
         fillImage.raycastTarget = false;
         var slider = o.AddComponent<Slider>();

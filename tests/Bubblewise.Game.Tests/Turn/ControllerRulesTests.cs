@@ -273,6 +273,20 @@ public class ControllerRulesTests
         Assert.Equal("0/2", goal.FindChild("Target")!.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void OtherGoalsShowTheirProgressAndNoAuthoringWarning(int mode)
+    {
+        string level = mode == 1 ? TurnLevel.Make(10, 1, "100/200/300", "0 0 0 1 2 34 2 1 0 0 0 0") : Level(10);
+        using var t = TurnHost.Open(level);
+        var goal = SceneObject.Find("Canvas")!.FindChild("SafeArea/TopBar/Goal")!;
+        Assert.False(goal.FindChild("Target")!.ActiveSelf);
+        Assert.True(goal.FindChild("TargetProgress")!.ActiveSelf);
+        Assert.Equal(mode == 1 ? "0/1" : "0/6", goal.FindChild("TargetProgress")!.GetComponent<Text>()!.text);
+        Assert.Null(SceneObject.Find("NoPetsWarning"));
+    }
+
     [Fact]
     public void BarMarksSitAtTheirThresholdsShareOfTheBar()
     {

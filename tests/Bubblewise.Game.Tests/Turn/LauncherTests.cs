@@ -17,6 +17,7 @@ public class LauncherTests
         Assert.True(t.Host.RunUntil(() => t.State == GameState.PrePlayBanner, 600));
         float bannerAt = Time.time;
         Assert.True(LevelBanners.Find(LevelBanners.PrePlayBannerName)!.ActiveSelf);
+        Assert.Equal("Level 901", LevelBanners.Find(LevelBanners.PrePlayBannerName)!.GetComponentInChildren<Text>()!.text);
         t.Host.RunFrame();
         Assert.NotNull(t.Second.Busy); // the spare is made while the banner shows
         Assert.Null(t.Catapult.Busy);  // the firing cell waits for play

@@ -23,7 +23,7 @@ internal sealed class TurnHost : IDisposable
     public ButtonMy SwapButton => SceneObject.Find("SwapButton")!.GetComponent<ButtonMy>()!;
 
     /// <summary>Opens the level and runs until the first bubble may be fired.</summary>
-    public static TurnHost Open(string levelText, BallSpawnData[]? launch = null, int level = 901, int seed = 1, bool ready = true)
+    public static TurnHost Open(string? levelText, BallSpawnData[]? launch = null, int level = 901, int seed = 1, bool ready = true)
     {
         var t = new TurnHost(GameSceneHost.Open(level, levelText, launch, seed));
         if (ready && !t.RunUntilReady()) throw new InvalidOperationException("the level never became playable");
