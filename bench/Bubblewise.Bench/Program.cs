@@ -3,5 +3,6 @@ Console.WriteLine("Bubblewise benchmarks");
 Bubblewise.Bench.FieldBench.Run();
 Bubblewise.Bench.SceneOpeningBench.Run();
 Bubblewise.Bench.MatchBench.Run();
+Bubblewise.Bench.TurnBench.Run();
 Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.UiBench.Run();
