@@ -5,9 +5,17 @@ namespace Bubblewise.Game;
 /// <summary>
 /// The game's entry for every host: resets the game's statics, makes the objects that live for the
 /// whole run, registers scenes and templates, and opens the level scene "game".
-/// Options read: "level" (number, 1 when absent) and "level-file" (path to a level text file,
-/// played as that level number and named in every load message).
+/// Options read: "level" (number, 1 when absent), "level-file" (path to a level text file,
+/// played as that level number and named in every load message) and "preview" (open the cell-map
+/// view of the level instead of playing it).
 /// </summary>
+/// <remarks>
+/// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>.
+/// The scene is built but has not started: until the first frame a test may replace the item-kind
+/// table (<c>LevelEditorBase.THIS!.items = ...</c>), the level's text (<c>LevelData.SetLevelSource(3, "Levels/3", text)</c>)
+/// or the launch sequences (<c>DataManager.instance!.dataShop</c>); the first frame then opens the level.
+/// Every host start resets the game's statics through <see cref="ResetStatics"/> (<see cref="GameStatics.ResetAll"/>).
+/// </remarks>
 public sealed class GameBoot : IGameBoot
 {
     public void ResetStatics() => GameStatics.ResetAll();

@@ -48,6 +48,27 @@ public sealed class GameStaticsTests
     }
 
     [Fact]
+    public void ResetAll_gives_back_full_size_arrays_and_a_palette_after_a_test_replaced_them()
+    {
+        using var host = TestGame.Start();
+        LevelData.map = new int[3];
+        LevelData.powerups = new int[1];
+        LevelData.colorsDict = null!;
+
+        GameStatics.ResetAll();
+
+        Assert.Equal(12 * 70, LevelData.map.Length);
+        Assert.Equal(4, LevelData.powerups.Length);
+        Assert.Empty(LevelData.colorsDict);
+
+        // A palette handed in is the one the next load clears and fills.
+        LevelData.colorsDict = new Dictionary<int, ItemColor> { [0] = ItemColor.GREEN };
+        TestGame.InstallFixtureTable();
+        LevelData.ProcessGameDataFromString("MODE 0\nSIZE 12/70\n1 6");
+        Assert.Equal(new[] { ItemColor.BLUE, ItemColor.YELLOW }, LevelData.colorsDict.OrderBy(e => e.Key).Select(e => e.Value));
+    }
+
+    [Fact]
     public void A_new_host_with_the_game_boot_starts_from_clean_statics()
     {
         using (TestGame.Start())

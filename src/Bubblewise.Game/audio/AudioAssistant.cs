@@ -22,13 +22,6 @@ public sealed class AudioAssistant : Component
 
     public static AudioAssistant? instance;
 
-    /// <summary>Sounds fired in the current mixing window; a name in here does not fire again.</summary>
-    public static List<NameSound> mixBuffer = new();
-    /// <summary>Length of the mixing window in counter units (the counter grows one step per frame).</summary>
-    public static float mixBufferClearDelay = 0.05f;
-    /// <summary>Counter step per frame; also the step of the music fades.</summary>
-    public static float timeUnScaleDentaTime = 0.02f;
-
     public AudioSource music = null!;
     public AudioSource sfx = null!;
     public AudioAssistantData audioData = new();
@@ -39,17 +32,24 @@ public sealed class AudioAssistant : Component
     /// <summary>The last track asked for.</summary>
     public NameMusic currentTrack;
 
+    /// <summary>Sounds fired in the current mixing window; a name in here does not fire again.</summary>
+    public static List<NameSound> mixBuffer = new();
+    /// <summary>Length of the mixing window in counter units (the counter grows one step per frame).</summary>
+    public static float mixBufferClearDelay = 0.05f;
+    /// <summary>Counter step per frame; also the step of the music fades.</summary>
+    public static float timeUnScaleDentaTime = 0.02f;
+
     private Routine? _fade;
 
     /// <summary>Stored music level, 0.8 on a fresh install.</summary>
-    public static float musicVolume
+    public float musicVolume
     {
         get => Prefs.GetFloat(KEY_MUSIC_VOLUME, MusicVolumeOn);
         set => Prefs.SetFloat(KEY_MUSIC_VOLUME, value);
     }
 
     /// <summary>Stored effects level, 0.5 on a fresh install.</summary>
-    public static float sfxVolume
+    public float sfxVolume
     {
         get => Prefs.GetFloat(KEY_SFX_VOLUME, SfxVolumeOn);
         set => Prefs.SetFloat(KEY_SFX_VOLUME, value);
@@ -194,8 +194,10 @@ public sealed class AudioAssistant : Component
     /// Cross-fades the music channel to a track: fades the current clip out over <paramref name="delay"/>
     /// counter units, switches, waits <paramref name="delayStartFadeOut"/> seconds and fades in.
     /// <see cref="NameMusic.None"/> (and a name with no record) fades out and stops the channel.
+    /// Whichever assistant it is called on, the fade runs on the registered one (<see cref="instance"/>),
+    /// which owns the music channel; without a live registered assistant nothing happens.
     /// </summary>
-    public static void PlayMusic(NameMusic trackName, float delay, float delayStartFadeOut)
+    public void PlayMusic(NameMusic trackName, float delay, float delayStartFadeOut)
     {
         var self = instance;
         if (self == null || self.IsDestroyed || !self.Object.ActiveInHierarchy) return;

@@ -7,6 +7,8 @@ public class GetSquaresParameters
     public int max;
     public int step;
 
+    public GetSquaresParameters() { }
+
     public GetSquaresParameters(int start, int max, int step)
     {
         this.start = start;

@@ -44,7 +44,7 @@ public partial class creatorBall : Component
     public static int rows = 70;
 
     /// <summary>Created empty; not used.</summary>
-    public static readonly List<Vector2> grid = new();
+    public static List<Vector2> grid = new();
 
     /// <summary>Index of the last row of cells created.</summary>
     public int lastRow;

@@ -7,14 +7,12 @@ namespace Bubblewise.Game;
 /// </summary>
 public static partial class LevelData
 {
-    /// <summary>Columns of the stored map (the field builder's stride).</summary>
-    public const int MapColumns = 12;
-
-    /// <summary>Rows of the stored map.</summary>
-    public const int MapRows = 70;
+    // The record's fields come first, in the order the rest of the game knows them. The arrays and
+    // the palette are made once and overwritten in place by each load; they are plain fields so
+    // that a test can also hand in its own.
 
     /// <summary>Cell codes, row-major: map row r, column c at index r × 12 + c. Overwritten in place.</summary>
-    public static readonly int[] map = new int[MapColumns * MapRows];
+    public static int[] map = new int[MapColumns * MapRows];
 
     /// <summary>Moves left; read and written through <see cref="LimitAmount"/>.</summary>
     public static float limitAmount = 40f;
@@ -23,7 +21,7 @@ public static partial class LevelData
     public static TargetManager? targetManager;
 
     /// <summary>The level palette: keys 0, 1, 2, ... in order of discovery.</summary>
-    public static readonly Dictionary<int, ItemColor> colorsDict = new();
+    public static Dictionary<int, ItemColor> colorsDict = new();
 
     /// <summary>COLOR LIMIT of the file: how many colours the level uses.</summary>
     public static int colors;
@@ -35,7 +33,13 @@ public static partial class LevelData
     public static int maxCols, maxRows;
 
     /// <summary>The four numbers of the POWERUPS line. Overwritten in place.</summary>
-    public static readonly int[] powerups = new int[4];
+    public static int[] powerups = new int[4];
+
+    /// <summary>Columns of the stored map (the field builder's stride).</summary>
+    public const int MapColumns = 12;
+
+    /// <summary>Rows of the stored map.</summary>
+    public const int MapRows = 70;
 
     /// <summary>Moves left; never below 0 (a negative value is stored as 0).</summary>
     public static float LimitAmount
@@ -51,14 +55,17 @@ public static partial class LevelData
     /// <summary>Returns every field to its initial value (host start).</summary>
     internal static void ResetStatics()
     {
-        Array.Clear(map);
+        if (map is { Length: MapColumns * MapRows }) Array.Clear(map);
+        else map = new int[MapColumns * MapRows];
         limitAmount = 40f;
         targetManager = null;
-        colorsDict.Clear();
+        if (colorsDict is null) colorsDict = new Dictionary<int, ItemColor>();
+        else colorsDict.Clear();
         colors = 0;
         star1 = star2 = star3 = 0;
         maxCols = maxRows = 0;
-        Array.Clear(powerups);
+        if (powerups is { Length: 4 }) Array.Clear(powerups);
+        else powerups = new int[4];
         StarsProvider = NoStars;
         _levelSources.Clear();
     }

@@ -20,7 +20,7 @@ public class TargetManager
 
     public void AddTargetCount(int inc) => target.AddTargetCount(inc);
 
-    public void SetTotalTargetCount(int count) => target.total_target_count = count;
+    public void SetTotalTargetCount(int inc) => target.total_target_count = inc;
 
     public TargetType GetTarget() => targetType;
 

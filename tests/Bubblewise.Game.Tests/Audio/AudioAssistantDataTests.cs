@@ -64,7 +64,7 @@ public sealed class AudioAssistantDataTests
         var seen = new HashSet<string>();
         for (int i = 0; i < 20; i++)
         {
-            AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
+            audio.Assistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
             audio.Host.RunFrames(35);
             seen.Add(audio.Assistant.music.clip!.name);
         }

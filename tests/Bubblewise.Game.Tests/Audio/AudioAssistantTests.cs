@@ -169,10 +169,10 @@ public sealed class AudioAssistantTests
         using var a = new AudioHost();
         a.Assistant.ChangeMusicVolume(asked);
         a.Assistant.ChangeSFXVolume(asked);
-        Assert.Equal(music, AudioAssistant.musicVolume);
+        Assert.Equal(music, a.Assistant.musicVolume);
         Assert.Equal(music, a.Assistant.music.volume);
         Assert.Equal(music, Prefs.GetFloat("Music Volume", -1f));
-        Assert.Equal(sfx, AudioAssistant.sfxVolume);
+        Assert.Equal(sfx, a.Assistant.sfxVolume);
         Assert.Equal(sfx, a.Assistant.sfx.volume);
         Assert.Equal(sfx, Prefs.GetFloat("SFX Volume", -1f));
     }
@@ -200,13 +200,13 @@ public sealed class AudioAssistantTests
     public void PlayMusic_None_fades_out_over_15_frames_and_stops_the_channel()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         a.Host.RunFrames(30);
         Assert.True(a.Assistant.music.isPlaying);
         a.Recorder.Clear();
 
         int start = Time.frameCount;
-        AudioAssistant.PlayMusic(NameMusic.None, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.None, 0.3f, 0f);
         a.Host.RunFrames(20);
 
         var volumes = a.MusicEvents(AudioEventKind.Volume);
@@ -228,12 +228,12 @@ public sealed class AudioAssistantTests
     public void A_cross_fade_steps_the_volume_by_0_02_of_the_music_volume_each_frame()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
         a.Host.RunFrames(30);
         Assert.Equal("music/Level_Select/0", a.Assistant.music.clip?.name);
         a.Recorder.Clear();
 
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         a.Host.RunFrames(40);
         Assert.Equal(NameMusic.Game_Play, a.Assistant.currentTrack);
 
@@ -264,7 +264,7 @@ public sealed class AudioAssistantTests
     public void Each_volume_step_of_a_fade_lands_on_its_own_frame()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
         a.Host.RunFrames(20);
         var frames = a.MusicEvents(AudioEventKind.Volume).Select(e => e.Frame).ToList();
         Assert.Equal(frames.Count, frames.Distinct().Count());
@@ -277,10 +277,10 @@ public sealed class AudioAssistantTests
         var data = AudioAssistantData.Load();
         data.tracks.RemoveAll(t => t.name == NameMusic.Menu);
         using var a = new AudioHost(data: data);
-        AudioAssistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
         a.Host.RunFrames(30);
 
-        AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
         a.Host.RunFrames(30);
         Assert.False(a.Assistant.music.isPlaying);
         Assert.Null(a.Assistant.music.clip);
@@ -291,10 +291,10 @@ public sealed class AudioAssistantTests
     public void Asking_for_the_track_already_playing_keeps_it_running()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         a.Host.RunFrames(30);
         a.Recorder.Clear();
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         a.Host.RunFrames(40);
         Assert.Empty(a.MusicEvents(AudioEventKind.Stop));
         Assert.Empty(a.MusicEvents(AudioEventKind.Play));
@@ -305,11 +305,11 @@ public sealed class AudioAssistantTests
     public void A_newer_request_during_a_fade_wins()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
         a.Host.RunFrames(30);
-        AudioAssistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Level_Select, 0.3f, 0f);
         a.Host.RunFrames(5);
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         a.Host.RunFrames(60);
         Assert.Equal("music/Game_Play/0", a.Assistant.music.clip?.name);
         Assert.True(a.Assistant.music.isPlaying);
@@ -321,7 +321,7 @@ public sealed class AudioAssistantTests
     public void The_wait_before_the_fade_in_is_counted_in_seconds()
     {
         using var a = new AudioHost();
-        AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0.5f);
+        a.Assistant.PlayMusic(NameMusic.Menu, 0.3f, 0.5f);
         int start = Time.frameCount;
         a.Host.RunFrames(60);
         var play = Assert.Single(a.MusicEvents(AudioEventKind.Play));
@@ -349,7 +349,7 @@ public sealed class AudioAssistantTests
     {
         using var a = new AudioHost();
         var first = a.Assistant;
-        AudioAssistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
+        a.Assistant.PlayMusic(NameMusic.Game_Play, 0.3f, 0f);
         SceneManager.Register("other", () => { });
         SceneManager.LoadScene("other");
         a.Host.RunFrames(30);
@@ -375,13 +375,17 @@ public sealed class AudioAssistantTests
     }
 
     [Fact]
-    public void Shot_and_PlayMusic_without_an_assistant_do_nothing()
+    public void Shot_and_PlayMusic_without_a_registered_assistant_do_nothing()
     {
         using var host = new HeadlessHost();
         AudioAssistant.ResetStatics();
+        // Made but never initialised: it has channels and a table, but it is not the registered one.
+        var unregistered = AudioAssistant.AddTo(new SceneObject("Audio"));
         AudioAssistant.Shot(NameSound.Click);
-        AudioAssistant.PlayMusic(NameMusic.Menu, 0.3f, 0f);
+        unregistered.PlayMusic(NameMusic.Menu, 0.3f, 0f);
         host.RunFrames(3);
+        Assert.Null(AudioAssistant.instance);
+        Assert.Equal(NameMusic.None, unregistered.currentTrack);
         Assert.Empty(Bubblewise.Platform.Audio.Recording!.Events);
     }
 
