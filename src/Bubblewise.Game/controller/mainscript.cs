@@ -46,7 +46,7 @@ public partial class mainscript : Component
     public static bool StopControl;
 
     /// <summary>The colours on the field, each once, keyed 0, 1, 2 … in the order found (<see cref="GetColorsInGame"/>).</summary>
-    public static readonly Dictionary<int, ItemColor> colorsDict = new();
+    public static Dictionary<int, ItemColor> colorsDict = new();
 
     /// <summary>
     /// The bubble most recently placed in the firing cell, by a refill or by the swap (the firing
@@ -407,6 +407,6 @@ public partial class mainscript : Component
         _instance = null;
         Score = 0;
         StopControl = false;
-        colorsDict.Clear();
+        colorsDict = new Dictionary<int, ItemColor>();
     }
 }
