@@ -104,7 +104,7 @@ public partial class mainscript : Component
             return;
         }
         Instance = this;
-        // The lives-and-gems singleton that the design adds here comes with the lives and gems.
+        // STAND-IN: the lives-and-gems singleton joins this object once lives and gems exist.
         StopControl = false;
         animTable.Clear();
         creatorBall = SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
