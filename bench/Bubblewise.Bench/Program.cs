@@ -3,6 +3,7 @@ Console.WriteLine("Bubblewise benchmarks");
 Bubblewise.Bench.FieldBench.Run();
 Bubblewise.Bench.SceneOpeningBench.Run();
 Bubblewise.Bench.MatchBench.Run();
+Bubblewise.Bench.TurnBench.Run();
 Bubblewise.Bench.AimingLineBench.Run();
 Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.UiBench.Run();

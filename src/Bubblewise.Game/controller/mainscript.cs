@@ -46,7 +46,7 @@ public partial class mainscript : Component
     public static bool StopControl;
 
     /// <summary>The colours on the field, each once, keyed 0, 1, 2 … in the order found (<see cref="GetColorsInGame"/>).</summary>
-    public static readonly Dictionary<int, ItemColor> colorsDict = new();
+    public static Dictionary<int, ItemColor> colorsDict = new();
 
     /// <summary>
     /// The bubble most recently placed in the firing cell, by a refill or by the swap (the firing
@@ -104,7 +104,7 @@ public partial class mainscript : Component
             return;
         }
         Instance = this;
-        // The lives-and-gems singleton that the design adds here comes with the lives and gems.
+        // STAND-IN: the lives-and-gems singleton joins this object once lives and gems exist.
         StopControl = false;
         animTable.Clear();
         creatorBall = SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
@@ -407,6 +407,6 @@ public partial class mainscript : Component
         _instance = null;
         Score = 0;
         StopControl = false;
-        colorsDict.Clear();
+        colorsDict = new Dictionary<int, ItemColor>();
     }
 }

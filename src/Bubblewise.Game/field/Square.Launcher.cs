@@ -19,12 +19,37 @@ public partial class Square
     /// <summary>Drawing order added to a bubble entering the firing slot; orders of bubbles made in the slots.</summary>
     public const int CatapultOrderRaise = 10, SecondOrder = 1, FirstOrder = 2;
 
+    private enum SlotKind { None, Catapult, Second, First }
+
+    private SlotKind _slot;
+    private string? _slotOf;
+
+    /// <summary>Which launcher slot this cell is, by its name (worked out again only when the name changes).</summary>
+    private SlotKind Slot
+    {
+        get
+        {
+            if (!ReferenceEquals(_slotOf, thisName))
+            {
+                _slotOf = thisName;
+                _slot = thisName switch
+                {
+                    LaunchSlotName => SlotKind.Catapult,
+                    SecondSlotName => SlotKind.Second,
+                    FirstSlotName => SlotKind.First,
+                    _ => SlotKind.None,
+                };
+            }
+            return _slot;
+        }
+    }
+
     protected override void Update()
     {
-        bool catapult = thisName == LaunchSlotName;
-        bool second = !catapult && thisName == SecondSlotName;
-        bool first = !catapult && !second && thisName == FirstSlotName;
-        if (!catapult && !second && !first) return;
+        var slot = Slot;
+        if (slot == SlotKind.None) return;
+        bool catapult = slot == SlotKind.Catapult;
+        bool second = slot == SlotKind.Second;
 
         if (busy == null || busy.IsDestroyed)
         {
