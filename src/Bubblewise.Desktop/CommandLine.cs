@@ -20,6 +20,8 @@ public sealed record CommandLineOptions
     public string? Screenshot { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Also print the game's debug lines (state changes and the like) on stderr.</summary>
+    public bool Verbose { get; init; }
     /// <summary>A file of timed pointer commands that drive the window (see InputScript).</summary>
     public string? InputScript { get; init; }
     /// <summary>Show the level's cell map instead of playing it (level authors).</summary>
@@ -55,6 +57,7 @@ public static class CommandLine
         new("--windowed", null, "start in a window (the default)"),
         new("--fullscreen", null, "start fullscreen (F11 toggles while playing)"),
         new("--mute", null, "start with music and sounds off"),
+        new("--verbose", null, "also print the game's debug lines (state changes) on stderr"),
         new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
@@ -147,6 +150,7 @@ public static class CommandLine
                 case "--mute": o = o with { Mute = true }; break;
                 case "--preview": o = o with { Preview = true }; break;
                 case "--input-script": o = o with { InputScript = value }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
             }
         }

@@ -32,7 +32,7 @@ public static class Program
 
         Log.Sink = (level, message) =>
         {
-            if (level != LogLevel.Debug) err.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+            if (level != LogLevel.Debug || options.Verbose) err.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
         };
         string dataFolder = DataFolder.Resolve(options.DataDir);
         try

@@ -102,6 +102,18 @@ public class Counter : Component
         if (dispMsg) ShowWarning();
     }
 
+    /// <summary>
+    /// The warning is drawn only while its counter is live: hiding the counter (a goal display that
+    /// picks another text for non-pet levels) removes it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (_warning == null) return;
+        var canvas = _warning.Object.Parent?.Parent;
+        SceneObject.Destroy(canvas ?? _warning.Object);
+        _warning = null;
+    }
+
     /// <summary>"+" for a count below 1, else the count.</summary>
     public static string GetPlus(int boostCount) => boostCount < 1 ? "+" : boostCount.ToString(CultureInfo.InvariantCulture);
 

@@ -85,6 +85,7 @@ public class GameEvent : Component
     {
         if (gameStatus != v)
         {
+            Log.Debug($"state: {gameStatus} -> {v}");
             oldStatus = gameStatus;
             switch (v)
             {
