@@ -118,16 +118,18 @@ public class LaunchTests
         Assert.Equal(flying.Count, threw);
         Assert.Equal(moves - 1, LevelData.LimitAmount);
 
+        // Every bubble of the shot was recorded by a cell of its own. Their powerups then go off and
+        // may take them away (a water powerup at once), so the cell each was recorded by is what
+        // is left to check; the ones still on the field are fixed bubbles in that cell.
         Assert.True(s.RunUntilTurnEnds());
-        // Every bubble of the shot became a field bubble in its own cell.
-        Assert.All(flying, f =>
+        Assert.All(flying, f => Assert.NotNull(f.square));
+        Assert.Equal(flying.Count, flying.Select(f => f.square).Distinct().Count());
+        Assert.All(flying.Where(f => !f.IsDestroyed), f =>
         {
             Assert.False(f.Enabled);
             Assert.Equal(GameLayers.Ball, f.Object.Layer);
-            Assert.NotNull(f.square);
             Assert.Same(f, f.square!.Busy);
         });
-        Assert.Equal(flying.Count, flying.Select(f => f.square).Distinct().Count());
     }
 
     private static List<Ball> FlyingShots()
