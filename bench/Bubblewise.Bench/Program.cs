@@ -1,2 +1,7 @@
-// Benchmarks print figures; they never assert. Run with -c Release.
+// Benchmarks print figures; they never assert. Run with: dotnet run --project bench/Bubblewise.Bench -c Release
 Console.WriteLine("Bubblewise benchmarks");
+Bubblewise.Bench.FieldBench.Run();
+Bubblewise.Bench.SceneOpeningBench.Run();
+Bubblewise.Bench.MatchBench.Run();
+Bubblewise.Bench.SoundBench.Run();
+Bubblewise.Bench.UiBench.Run();

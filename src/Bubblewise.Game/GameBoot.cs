@@ -3,9 +3,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The game's entry for every host: resets the game's statics, registers scenes and
-/// templates, and opens the first scene chosen by the host options.
-/// Options read: "level" (number), "level-file" (path to a level text file).
+/// The game's entry for every host: resets the game's statics, makes the objects that live for the
+/// whole run, registers scenes and templates, and opens the level scene "game".
+/// Options read: "level" (number, 1 when absent) and "level-file" (path to a level text file,
+/// played as that level number and named in every load message).
 /// </summary>
 public sealed class GameBoot : IGameBoot
 {
@@ -13,11 +14,32 @@ public sealed class GameBoot : IGameBoot
 
     public void Boot(HostContext context)
     {
-        // A level file given on the command line replaces the packaged level it is played as.
+        GameLayers.DefineAll();
+
+        // The objects kept across scenes come first: the settings with the item-kind table, and
+        // the data object that knows which level is played, the audio assistant.
+        LevelEditorBase.EnsureExists();
+        var data = EnsureDataManager();
+        AudioAssistant.CreatePersistent();
+
+        int level = LevelNumberOption(context.Options);
         if (context.Options.TryGetValue("level-file", out var levelFile))
-            LevelData.UseLevelFile(LevelNumberOption(context.Options), levelFile);
-        SceneManager.Register("preview", () => { var cam = new SceneObject("Main Camera"); cam.AddComponent<Camera>(); });
-        SceneManager.LoadSceneNow("preview");
+            LevelData.UseLevelFile(level, levelFile);
+        data.currentSelectingLevel = level;
+
+        GameScene.Register();
+        // The cell-map view of a level, for level authors ("preview" option).
+        LevelPreviewScene.Register(() => level);
+        SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
+    }
+
+    /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>
+    public static DataManager EnsureDataManager()
+    {
+        if (DataManager.instance != null && !DataManager.instance.IsDestroyed) return DataManager.instance;
+        var obj = new SceneObject(nameof(DataManager));
+        SceneObject.DontDestroyOnLoad(obj);
+        return obj.AddComponent<DataManager>();
     }
 
     /// <summary>

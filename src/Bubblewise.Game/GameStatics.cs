@@ -15,5 +15,15 @@ public static class GameStatics
         BoostVariables.ResetBoosts();
         Square.ResetStatics();
         creatorBall.ResetStatics();
+        Ball.ResetStatics();
+        ColorManager.ResetStatics();
+        BallEnvironment.ResetStatics();
+        GameEvent.ResetStatics();
+        mainscript.ResetStatics();
+        mainscript.ResetShotStatics();
+        LockLevelRounded.ResetStatics();
+        AudioAssistant.ResetStatics();
+        ProgressBarScript.ResetStatics();
+        DrawLine.ResetStatics();
     }
 }

@@ -1,7 +1,4 @@
 namespace Bubblewise.Platform.Tests;
 
-/// <summary>Tests that start a host or touch the engine's static state run one at a time.</summary>
 [CollectionDefinition("Engine", DisableParallelization = true)]
-public sealed class EngineCollection
-{
-}
+public sealed class EngineCollection {}

@@ -6,9 +6,9 @@ namespace Bubblewise.Game;
 /// <summary>
 /// One cell of the bubble field (tag "Mesh") or one of the three launcher slots ("boxCatapult",
 /// "boxSecond", "boxFirst"): a trigger box at a lattice position holding at most one bubble.
-/// The launcher slots' per-frame refill and release come with the turn flow.
+/// The launcher slots' per-frame refill and release are in Square.Launcher.cs.
 /// </summary>
-public class Square : Component
+public partial class Square : Component
 {
     /// <summary>Name of the launch slot, whose bubble is fired next.</summary>
     public const string LaunchSlotName = "boxCatapult";
@@ -40,7 +40,7 @@ public class Square : Component
     public SceneObject? aim_boost_effect;
 
     /// <summary>The cell's trigger box, fetched at creation.</summary>
-    public Collider? boxCollider;
+    public BoxCollider? boxCollider;
 
     /// <summary>The object's name at creation; the slot logic keys on it.</summary>
     public string thisName = "";
@@ -63,7 +63,7 @@ public class Square : Component
 
     protected override void Awake()
     {
-        boxCollider = GetComponent<Collider>();
+        boxCollider = GetComponent<BoxCollider>();
         thisName = Name;
     }
 
@@ -71,11 +71,13 @@ public class Square : Component
     /// The occupying bubble. Setting a bubble: on the launch slot it becomes the controller's
     /// launching bubble; unless its NotSorting flag is set it re-sorts its overlays, records this
     /// cell, sets up its collider and, as a round field's centre, draws at order 100. Then the
-    /// cell stores it. Setting none clears the cell.
+    /// cell stores it. Setting none clears the cell. A bubble whose object has been removed (a
+    /// popped bubble) reads as none.
     /// </summary>
     public Ball? Busy
     {
-        get => busy;
+        // A bubble whose object has been removed no longer occupies the cell.
+        get => busy is { IsDestroyed: false } ? busy : null;
         set
         {
             if (value != null)
@@ -141,8 +143,8 @@ public class Square : Component
     /// </summary>
     protected override void OnCollisionStay(Collision collision)
     {
-        if (busy != null) return;
-        var other = collision.Collider?.Object;
+        if (Busy != null) return;
+        var other = collision.gameObject;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();
         if (ball != null) busy = ball;

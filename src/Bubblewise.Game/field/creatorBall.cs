@@ -4,9 +4,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The field builder of the game scene (object "Creator"). This file holds the grid: the cells,
-/// their lattice positions, the grid queries and the trigger-box policy. Loading the level,
-/// placing its bubbles, making bubbles and scrolling the field come with field construction.
+/// The field builder of the game scene (object "Creator", a child of the cell container "-Meshes"
+/// so that it moves with the field). This file holds the grid: the cells, their lattice positions,
+/// the grid queries and the trigger-box policy. Opening the level, placing its bubbles and making
+/// bubbles are in creatorBall.Construction.cs, the scroller in creatorBall.Scroll.cs.
 /// </summary>
 /// <remarks>
 /// Lattice: 12 columns, column pitch 0.67, row pitch 0.58 (rows go down), odd rows shifted right
@@ -22,7 +23,10 @@ public partial class creatorBall : Component
     public const string MeshContainerName = "-Meshes";
 
     /// <summary>The physics layer of grid cells.</summary>
-    public const int MeshLayer = 10;
+    public const int MeshLayer = GameLayers.Mesh;
+
+    /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
+    public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
 
     public static creatorBall? Instance;
 
@@ -87,12 +91,17 @@ public partial class creatorBall : Component
 
     // ---- building the cells ---------------------------------------------------------
 
-    /// <summary>Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep trigger boxes.</summary>
+    /// <summary>
+    /// Builds the cells of rows 0 .. <see cref="rows"/> under "-Meshes", then switches off the deep
+    /// trigger boxes. Cell (r, c) is placed, relative to "-Meshes", at the builder's own place in
+    /// "-Meshes" plus the lattice offset, so that its world position is the builder's position plus
+    /// the lattice offset, the same rule <see cref="AddMesh"/> and <see cref="createRow"/> use.
+    /// </summary>
     public void createMesh()
     {
         var container = MeshContainer();
         var template = CellTemplate();
-        Vector3 origin = Position;
+        Vector3 origin = container.InverseTransformPoint(Position);
         for (int r = 0; r <= rows; r++)
         {
             for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
@@ -133,9 +142,14 @@ public partial class creatorBall : Component
         lastRow = r;
     }
 
+    /// <summary>The scene's cell container; a scene without one gets a root container at the origin (with a warning).</summary>
     private static SceneObject MeshContainer()
-        => SceneObject.Find(MeshContainerName)
-           ?? throw new InvalidOperationException($"the scene has no '{MeshContainerName}' object for the cells");
+    {
+        var container = SceneObject.Find(MeshContainerName);
+        if (container != null) return container;
+        Log.Warning($"the scene has no '{MeshContainerName}' object; the cells get one at the origin");
+        return new SceneObject(MeshContainerName);
+    }
 
     private Template CellTemplate()
         => meshPrefab ??= Templates.Get(MeshTemplatePath) ?? RegisterMeshTemplate();
@@ -164,25 +178,27 @@ public partial class creatorBall : Component
     /// </summary>
     public List<Square> GetSquaresAround(Square sq, int radius)
     {
-        var result = new List<Square>(7);
-        AddAround(sq, result, null);
+        var result = new List<Square>(radius < 2 ? 7 : 1 + 3 * radius * (radius + 1));
+        AddAround(sq, result, false);
         if (radius < 2) return result;
 
-        var seen = new HashSet<Square>(result);
         int done = 0;
         for (int ring = 1; ring < radius; ring++)
         {
             // Cells grown in earlier rings already have all their neighbours in the result,
             // so only the newest ring needs its neighbourhoods computed.
             int snapshot = result.Count;
-            for (int i = done; i < snapshot; i++) AddAround(result[i], result, seen);
+            for (int i = done; i < snapshot; i++) AddAround(result[i], result, true);
             done = snapshot;
         }
         return result;
     }
 
-    /// <summary>The radius-1 neighbourhood of <paramref name="sq"/>, appended to <paramref name="into"/>.</summary>
-    private void AddAround(Square sq, List<Square> into, HashSet<Square>? seen)
+    /// <summary>
+    /// The radius-1 neighbourhood of <paramref name="sq"/>, appended to <paramref name="into"/>;
+    /// with <paramref name="skipPresent"/> only the cells not in it yet (the lists stay small).
+    /// </summary>
+    private void AddAround(Square sq, List<Square> into, bool skipPresent)
     {
         int r = sq.row, c = sq.col;
         // Columns of the rows of the other parity.
@@ -208,8 +224,7 @@ public partial class creatorBall : Component
             {
                 if (c2 < 0 || c2 >= maxCols || c2 >= columns) continue;
                 var cell = squares[columns * r2 + c2];
-                if (seen == null) into.Add(cell);
-                else if (seen.Add(cell)) into.Add(cell);
+                if (!skipPresent || !into.Contains(cell)) into.Add(cell);
             }
         }
     }
@@ -280,17 +295,24 @@ public partial class creatorBall : Component
     // ---- the cell template ----------------------------------------------------------
 
     /// <summary>
-    /// Registers the grid cell template "Prefabs/Mesh": an object "mesh" tagged "Mesh" on layer 10,
-    /// scaled to the lattice pitch 0.67 × 0.58, with a trigger box and a <see cref="Square"/>.
+    /// Registers the grid cell template "Prefabs/Mesh" and names its physics layer: an object
+    /// "mesh" tagged "Mesh" on layer 10 "Mesh", scaled to the lattice pitch 0.67 × 0.58, with a
+    /// trigger box filling the cell (a 1 × 1 box scales with the object) and a <see cref="Square"/>.
     /// </summary>
     public static Template RegisterMeshTemplate()
-        => Templates.Register(MeshTemplatePath, () =>
+    {
+        LayerMask.SetLayerName(MeshLayer, GameLayers.MeshName);
+        return Templates.Register(MeshTemplatePath, () =>
         {
             var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
-            o.LocalScale = new Vector3(0.67f, 0.58f, 1f);
+            o.LocalScale = LatticePitch;
+            var box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = Vector2.One;
             o.AddComponent<Square>();
             return o;
         });
+    }
 
     internal static void ResetStatics()
     {

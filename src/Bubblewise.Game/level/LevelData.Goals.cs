@@ -30,6 +30,20 @@ public static partial class LevelData
     /// <summary>True when the goal's own check holds and at least one star has been earned.</summary>
     public static bool CheckTargetComplete() => RequireGoal().CheckTargetComplete() && StarsProvider() > 0;
 
+    /// <summary>
+    /// The round-field goal's event: the falling and popping logic calls this when the centre bubble
+    /// (tag "centerball") of a round field is freed, by falling or by popping. In a <see cref="TargetType.Round"/>
+    /// level it adds 1 to the progress, once: the goal's total is 1 and a second report of the same
+    /// centre (it can both pop and fall) must not count twice. Other goals ignore it. The per-frame
+    /// win check counts round levels like the others, so a freed centre wins once a star is earned.
+    /// </summary>
+    public static void OnCenterFreed()
+    {
+        if (targetManager == null || targetManager.GetTarget() != TargetType.Round) return;
+        if (targetManager.CheckTargetComplete()) return;
+        targetManager.AddTargetCount(1);
+    }
+
     private static TargetManager RequireGoal()
         => targetManager ?? throw new InvalidOperationException("no level goal: no level with a MODE line has been loaded");
 }

@@ -285,6 +285,12 @@ public static partial class LevelData
     /// <summary>Makes level <paramref name="level"/> read <paramref name="text"/>, named <paramref name="resourceName"/> in messages.</summary>
     public static void SetLevelSource(int level, string resourceName, string text) => _levelSources[level] = (resourceName, text);
 
+    /// <summary>
+    /// True when level <paramref name="level"/> is read from a level file given from outside (not the
+    /// packaged resource). Such a level has no launch sequence of its own.
+    /// </summary>
+    public static bool IsLevelFromFile(int level) => _levelSources.ContainsKey(level);
+
     /// <summary>Name of the resource level <paramref name="level"/> is read from ("Levels/7", or a file path).</summary>
     public static string LevelSourceName(int level)
         => _levelSources.TryGetValue(level, out var src) ? src.name : "Levels/" + level.ToString(CultureInfo.InvariantCulture);

@@ -11,7 +11,8 @@ public sealed class Engine
     /// <summary>At most this many physics steps per frame; a longer stall drops the rest.</summary>
     public const int MaxStepsPerFrame = 8;
 
-    private float _accumulator;
+    // Double precision: a float accumulator drifts and gains or loses steps over a long session.
+    private double _accumulator;
     private readonly InputState _input;
 
     public Engine(IInputSource inputSource)
@@ -33,58 +34,65 @@ public sealed class Engine
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {
-        realDelta = Math.Max(0f, realDelta);
+        if (!(realDelta > 0f)) realDelta = 0f; // negative or NaN deltas from a broken clock count as none
         float scaled = realDelta * Time.timeScale;
         Time.frameCount++;
         Time.unscaledDeltaTime = realDelta;
-        Time.unscaledTime += realDelta;
+        Time.UnscaledNow += realDelta;
         Time.SetFrameDelta(scaled);
         var g = SceneGraph.Current;
 
         // 1. input
         _input.Poll();
+        UIEventSystem.Process();
 
-        // 2. physics steps
+        // 2. physics steps; game time inside a step is the step's own time, never past the frame's end
+        double frameStart = Time.Now, frameEnd = frameStart + scaled;
         _accumulator += scaled;
         int steps = 0;
-        float stepStartTime = Time.time;
-        while (_accumulator >= Time.FixedStep - 1e-6f)
+        while (_accumulator >= Time.FixedStep - 1e-6)
         {
-            if (steps == MaxStepsPerFrame) { _accumulator = 0f; break; }
+            if (steps == MaxStepsPerFrame) { _accumulator = 0; break; }
             _accumulator -= Time.FixedStep;
             steps++;
             StepCount++;
-            Time.fixedTime += Time.FixedStep;
-            Time.time = Math.Min(stepStartTime + steps * Time.FixedStep, stepStartTime + scaled);
+            Time.FixedNow += Time.FixedStep;
+            Time.Now = Math.Min(frameStart + steps * (double)Time.FixedStep, frameEnd);
             Time.InFixedStep = true;
             try
             {
-                CallEach(g, static c => c.FixedUpdate());
+                CallEach(g, FixedUpdateCall);
                 g.Physics.Step(Time.FixedStep);
                 g.Routines.AfterFixedStep();
             }
             finally { Time.InFixedStep = false; }
         }
-        Time.time = stepStartTime + scaled;
+        Time.Now = frameEnd;
 
         // 3. starts and per-frame calls
         g.RunPendingStarts();
-        CallEach(g, static c => c.Update());
+        CallEach(g, UpdateCall);
 
         // 4. routines and tweens, then late calls
         g.Routines.AfterUpdate();
         g.Tweens.Update();
         g.RunPendingStarts();
-        CallEach(g, static c => c.LateUpdate());
+        CallEach(g, LateUpdateCall);
 
         // 5. draw, end of frame, destroys, scene load
         Draw?.Invoke();
+        Audio.Update();
         g.Routines.AtEndOfFrame();
         g.RunDestroys();
         g.CompactComponents();
         SceneManager.ApplyPendingLoad();
         HostServices.EndFrame();
     }
+
+    // Held in static fields so that a frame creates no delegates.
+    private static readonly Action<Component> FixedUpdateCall = static c => c.FixedUpdate();
+    private static readonly Action<Component> UpdateCall = static c => c.Update();
+    private static readonly Action<Component> LateUpdateCall = static c => c.LateUpdate();
 
     private static void CallEach(SceneGraph g, Action<Component> call)
     {

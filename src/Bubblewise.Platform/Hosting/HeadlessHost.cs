@@ -9,6 +9,7 @@ namespace Bubblewise.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private bool _disposed;
 
     public HeadlessHost(IGameBoot? game = null, int seed = 1, string? dataFolder = null,
         IReadOnlyDictionary<string, string>? options = null)
@@ -18,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
         game?.ResetStatics();
         PlatformStatics.ResetAll(seed);
         HostServices.Open(DataFolder, headless: true);
+        Audio.Backend = new RecordingAudioBackend();
         Input = new ScriptedInput();
         Engine = new Engine(Input);
         Game = game;
@@ -42,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
     public void RunSeconds(float seconds)
     {
+        if (!(FrameTime > 0f)) throw new InvalidOperationException("RunSeconds needs a frame time above zero");
         int n = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         RunFrames(Math.Max(0, n));
     }
@@ -77,6 +80,16 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Presses at a screen point (reference pixels, UI buttons), holds for the given frames, then releases there.</summary>
+    public void ClickScreen(Vector2 screen, int holdFrames = 2)
+    {
+        PointerAtScreen(screen);
+        PressPointer();
+        RunFrames(Math.Max(1, holdFrames));
+        ReleasePointer();
+        RunFrame();
+    }
+
     /// <summary>Holds a key for one frame.</summary>
     public void PressKey(Key key)
     {
@@ -88,6 +101,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostServices.Close();
         if (_ownsDataFolder)
         {

@@ -11,11 +11,15 @@ public static class PlatformStatics
         Templates.Reset();
         Time.Reset();
         Input.Reset();
+        Screen.SafeAreaOverride = null;
+        UIEventSystem.Reset();
         Camera.Reset();
         SortingLayers.Reset();
+        AnimationClips.Reset();
         GameResources.Reset();
         GameRandom.Reset(seed);
         Log.Reset();
+        Application.Reset();
         ResetHooks?.Invoke();
     }
 

@@ -22,7 +22,7 @@ public sealed class ScriptedInput : IInputSource
         Wheel = 0;
         frame.Touches.AddRange(Touches);
         frame.KeysHeld.Clear();
-        frame.KeysHeld.UnionWith(Keys);
+        foreach (var k in Keys) frame.KeysHeld.Add(k); // struct enumerator: no garbage per frame
         frame.KeysTapped.AddRange(_taps);
         _taps.Clear();
     }

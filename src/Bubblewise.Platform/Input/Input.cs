@@ -46,7 +46,7 @@ internal sealed class InputState(IInputSource source)
         var now = Input.Now;
         Array.Copy(now.Buttons, Input.Prev, 3);
         Input.PrevKeys.Clear();
-        Input.PrevKeys.UnionWith(now.KeysHeld);
+        foreach (var k in now.KeysHeld) Input.PrevKeys.Add(k); // struct enumerator: no garbage per frame
         now.Clear();
         source.Poll(now);
     }

@@ -5,7 +5,17 @@ namespace Bubblewise.Platform;
 /// <summary>Orthographic camera: the object's position is the view centre, <see cref="orthographicSize"/> half the view height.</summary>
 public sealed class Camera : Component
 {
-    public static Camera? main { get; private set; }
+    private static Camera? _main;
+
+    /// <summary>The first camera made; when it is destroyed, the first remaining active camera.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            if (_main == null || _main.IsDestroyed) _main = SceneObject.FindObjectOfType<Camera>();
+            return _main;
+        }
+    }
 
     public float orthographicSize { get; set; } = 7.2f;
     public Color backgroundColor { get; set; } = new(0.05f, 0.1f, 0.3f);
@@ -15,12 +25,12 @@ public sealed class Camera : Component
 
     protected internal override void Awake()
     {
-        if (main == null || main.IsDestroyed) main = this;
+        if (_main == null || _main.IsDestroyed) _main = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (main == this) main = null;
+        if (_main == this) _main = null;
     }
 
     /// <summary>World units per reference pixel.</summary>
@@ -40,5 +50,5 @@ public sealed class Camera : Component
         return new Vector2((world.X - c.X) / u + Screen.width / 2f, -(world.Y - c.Y) / u + Screen.height / 2f);
     }
 
-    internal static void Reset() => main = null;
+    internal static void Reset() => _main = null;
 }

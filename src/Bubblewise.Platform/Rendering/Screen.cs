@@ -12,6 +12,12 @@ public static class Screen
     public static int width => ReferenceWidth;
     public static int height => ReferenceHeight;
 
-    /// <summary>The area not covered by notches or system bars (the whole screen on the desktop).</summary>
-    public static (float x, float y, float w, float h) safeArea => (0, 0, ReferenceWidth, ReferenceHeight);
+    /// <summary>
+    /// The area not covered by notches or system bars, in reference pixels from the top left
+    /// (the whole screen on the desktop).
+    /// </summary>
+    public static (float x, float y, float w, float h) safeArea => SafeAreaOverride ?? (0, 0, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Lets tests stand in for a device with a notch; cleared at every host start.</summary>
+    internal static (float x, float y, float w, float h)? SafeAreaOverride { get; set; }
 }

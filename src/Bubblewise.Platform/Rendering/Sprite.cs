@@ -24,9 +24,13 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> Names => _names;
 
+    /// <summary>Changes whenever the order is redefined, so renderers refresh their cached index.</summary>
+    public static int Version { get; private set; }
+
     /// <summary>Defines the layer order (host or game start).</summary>
     public static void Define(params string[] names)
     {
+        Version++;
         _names.Clear();
         _names.Add("Default");
         foreach (var n in names) if (!_names.Contains(n)) _names.Add(n);

@@ -34,7 +34,11 @@ public static class GameResources
         _assetCache.Remove(Normalize(path));
     }
 
-    public static void ClearOverride(string path) => _overlay.Remove(Normalize(path));
+    public static void ClearOverride(string path)
+    {
+        _overlay.Remove(Normalize(path));
+        _assetCache.Remove(Normalize(path));
+    }
 
     /// <summary>Loads a text resource, or null when it does not exist.</summary>
     public static string? LoadText(string path)

@@ -7,7 +7,7 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitKind Kind;
-    internal float WakeTime;
+    internal double WakeTime;
     internal int WakeFrame;
     internal Func<bool>? Condition;
     internal bool ConditionWhile;

@@ -5,13 +5,26 @@ namespace Bubblewise.Platform;
 /// <summary>
 /// Runs routines. A routine runs at once up to its first yield, then resumes in the loop
 /// phase that matches its wait: after a physics step, after the frame's updates, or at the
-/// end of the frame.
+/// end of the frame. A routine that yields another routine resumes as soon as that one ends.
 /// </summary>
+/// <remarks>
+/// Stopping only marks a routine done; finished routines leave the list at the end of a pass,
+/// so a routine stopped from inside another one never shifts the list under a running pass.
+/// </remarks>
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _active = new();
 
-    public int Count => _active.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _active.Count; i++) if (!_active[i].IsDone) n++;
+            return n;
+        }
+    }
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -24,17 +37,15 @@ public sealed class RoutineScheduler
     internal void Stop(Routine r)
     {
         if (r.IsDone) return;
-        r.IsDone = true;
-        _active.Remove(r);
+        Finish(r);
     }
 
     internal void StopAllOf(Component owner)
     {
-        for (int i = _active.Count - 1; i >= 0; i--)
+        for (int i = 0; i < _active.Count; i++)
         {
-            if (i >= _active.Count) continue;
             var r = _active[i];
-            if (r.Owner == owner) { r.IsDone = true; _active.RemoveAt(i); }
+            if (r.Owner == owner && !r.IsDone) Finish(r);
         }
     }
 
@@ -45,18 +56,19 @@ public sealed class RoutineScheduler
     internal void AfterUpdate()
     {
         int frame = Time.frameCount;
-        float now = Time.time, real = Time.unscaledTime;
-        int n = _active.Count;
-        for (int i = 0; i < n && i < _active.Count; i++)
+        double now = Time.Now + Time.DueSlack, real = Time.UnscaledNow + Time.DueSlack;
+        int n = _active.Count; // routines started during the pass wait for the next one
+        for (int i = 0; i < n; i++)
         {
             var r = _active[i];
             if (r.IsDone) continue;
             bool ready = r.Kind switch
             {
                 WaitKind.Frame => frame >= r.WakeFrame,
-                WaitKind.Seconds => frame >= r.WakeFrame && now >= r.WakeTime - 1e-5f,
-                WaitKind.RealSeconds => frame >= r.WakeFrame && real >= r.WakeTime - 1e-5f,
+                WaitKind.Seconds => frame >= r.WakeFrame && now >= r.WakeTime,
+                WaitKind.RealSeconds => frame >= r.WakeFrame && real >= r.WakeTime,
                 WaitKind.Condition => frame >= r.WakeFrame && r.Condition!() != r.ConditionWhile,
+                WaitKind.Routine => r.Awaited!.IsDone, // stopped rather than ended
                 _ => false,
             };
             if (ready) Advance(r);
@@ -70,7 +82,7 @@ public sealed class RoutineScheduler
     private void ResumeWhere(WaitKind kind)
     {
         int n = _active.Count;
-        for (int i = 0; i < n && i < _active.Count; i++)
+        for (int i = 0; i < n; i++)
         {
             var r = _active[i];
             if (!r.IsDone && r.Kind == kind) Advance(r);
@@ -80,8 +92,13 @@ public sealed class RoutineScheduler
 
     private void Sweep()
     {
-        for (int i = _active.Count - 1; i >= 0; i--)
-            if (_active[i].IsDone) _active.RemoveAt(i);
+        int keep = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (!r.IsDone) _active[keep++] = r;
+        }
+        _active.RemoveRange(keep, _active.Count - keep);
     }
 
     /// <summary>Steps the routine until it yields a wait that is not yet satisfied, or ends.</summary>
@@ -110,17 +127,24 @@ public sealed class RoutineScheduler
             if (!more)
             {
                 r.Stack.Pop();
-                if (r.Stack.Count == 0) { Finish(r); return; }
+                if (r.Stack.Count == 0)
+                {
+                    Finish(r);
+                    ResumeWaitersOf(r);
+                    return;
+                }
                 continue; // the parent iterator continues at once
             }
+            r.Condition = null;
+            r.Awaited = null;
             switch (top.Current)
             {
                 case null:
                     r.Kind = WaitKind.Frame; r.WakeFrame = Time.frameCount + 1; return;
                 case WaitForSeconds w:
-                    r.Kind = WaitKind.Seconds; r.WakeTime = Time.time + w.Seconds; r.WakeFrame = Time.frameCount + 1; return;
+                    r.Kind = WaitKind.Seconds; r.WakeTime = Time.Now + w.Seconds; r.WakeFrame = Time.frameCount + 1; return;
                 case WaitForSecondsRealtime w:
-                    r.Kind = WaitKind.RealSeconds; r.WakeTime = Time.unscaledTime + w.Seconds; r.WakeFrame = Time.frameCount + 1; return;
+                    r.Kind = WaitKind.RealSeconds; r.WakeTime = Time.UnscaledNow + w.Seconds; r.WakeFrame = Time.frameCount + 1; return;
                 case WaitForFixedUpdate:
                     r.Kind = WaitKind.FixedStep; return;
                 case WaitForEndOfFrame:
@@ -133,7 +157,7 @@ public sealed class RoutineScheduler
                     r.Kind = WaitKind.Condition; r.Condition = w.Condition; r.ConditionWhile = true; r.WakeFrame = Time.frameCount + 1; return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    r.Kind = WaitKind.Condition; r.Condition = () => other.IsDone; r.ConditionWhile = false; r.WakeFrame = Time.frameCount; return;
+                    r.Kind = WaitKind.Routine; r.Awaited = other; return;
                 case IEnumerator nested:
                     r.Stack.Push(nested); continue;
                 default:
@@ -142,15 +166,27 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Finish(Routine r)
+    /// <summary>A routine ran to its end: routines that yielded it continue in the same phase.</summary>
+    private void ResumeWaitersOf(Routine ended)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var w = _active[i];
+            if (!w.IsDone && w.Kind == WaitKind.Routine && w.Awaited == ended) Advance(w);
+        }
+    }
+
+    private static void Finish(Routine r)
     {
         r.IsDone = true;
         r.Stack.Clear();
+        r.Condition = null;
+        r.Awaited = null;
     }
 
     internal void Clear()
     {
-        foreach (var r in _active) r.IsDone = true;
+        foreach (var r in _active) Finish(r);
         _active.Clear();
     }
 }

@@ -15,6 +15,7 @@ public abstract class Component
     private bool _enabledCalled;
     internal bool Started;
     internal bool Registered;
+    internal int RegistryIndex = -1;
 
     public SceneObject Object { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }

@@ -19,6 +19,7 @@ public sealed class SceneGraph
     internal static SceneGraph ResetCurrent()
     {
         _current?.Physics.Dispose();
+        _nextId = 0;
         _current = new SceneGraph();
         return _current;
     }
@@ -26,7 +27,7 @@ public sealed class SceneGraph
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<(SceneObject obj, float at)> _delayedDestroys = new();
+    private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly List<Component> _componentDestroys = new();
     private int _componentsHoles;
 
@@ -36,13 +37,20 @@ public sealed class SceneGraph
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    /// <summary>Adds a root in creation order (an object re-parented to the root goes back to its place).</summary>
+    internal void AddRoot(SceneObject o)
+    {
+        int i = _roots.Count;
+        while (i > 0 && _roots[i - 1].Id > o.Id) i--;
+        _roots.Insert(i, o);
+    }
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
     internal void Register(Component c)
     {
         if (c.Registered) return;
         c.Registered = true;
+        c.RegistryIndex = _components.Count;
         _components.Add(c);
         _pendingStart.Add(c);
         if (c is IPhysicsParticipant p) Physics.Attach(p);
@@ -52,8 +60,9 @@ public sealed class SceneGraph
     {
         if (!c.Registered) return;
         c.Registered = false;
-        int i = _components.IndexOf(c);
-        if (i >= 0) { _components[i] = null!; _componentsHoles++; }
+        int i = c.RegistryIndex;
+        c.RegistryIndex = -1;
+        if (i >= 0 && i < _components.Count && _components[i] == c) { _components[i] = null!; _componentsHoles++; }
         if (c is IPhysicsParticipant p) Physics.Detach(p);
     }
 
@@ -63,28 +72,38 @@ public sealed class SceneGraph
     internal void CompactComponents()
     {
         if (_componentsHoles == 0) return;
-        _components.RemoveAll(c => c == null);
+        int keep = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c == null) continue;
+            c.RegistryIndex = keep;
+            _components[keep++] = c;
+        }
+        _components.RemoveRange(keep, _components.Count - keep);
         _componentsHoles = 0;
     }
 
-    /// <summary>Start calls for components that became active since the last frame.</summary>
+    /// <summary>Start calls for components that became active since the last pass.</summary>
     internal void RunPendingStarts()
     {
-        // New components may be added by Start itself; they wait for the next pass of this loop.
+        // Components added by a Start call are started in the same pass. The list is compacted
+        // in place: entries still waiting (inactive or disabled) move to the front.
+        int keep = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) { _pendingStart.RemoveAt(i--); continue; }
-            if (!c.IsActiveAndEnabled) continue;
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart[keep++] = c; continue; }
             c.Started = true;
-            _pendingStart.RemoveAt(i--);
             c.Start();
         }
+        _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
     }
 
     internal void ScheduleDestroy(SceneObject obj, float delay)
     {
-        _delayedDestroys.Add((obj, Time.time + Math.Max(0f, delay)));
+        _delayedDestroys.Add((obj, Time.Now + Math.Max(0f, delay)));
     }
 
     internal void ScheduleDestroy(Component c) => _componentDestroys.Add(c);
@@ -98,7 +117,7 @@ public sealed class SceneGraph
             _componentDestroys.Clear();
         }
         if (_delayedDestroys.Count == 0) return;
-        float now = Time.time;
+        double now = Time.Now + Time.DueSlack;
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
             var (obj, at) = _delayedDestroys[i];
@@ -124,15 +143,57 @@ public sealed class SceneGraph
 
     internal SceneObject? FindByName(string name)
     {
-        if (name.Contains('/'))
+        if (name.Contains('/')) return FindPath(name);
+        for (int i = 0; i < _roots.Count; i++)
         {
-            int slash = name.IndexOf('/');
-            var root = FindByName(name[..slash]);
-            return root?.FindChild(name[(slash + 1)..]);
+            var f = FindIn(_roots[i], name, byTag: false);
+            if (f != null) return f;
         }
-        foreach (var r in _roots)
+        return null;
+    }
+
+    /// <summary>
+    /// "A/B/C": the first active C under an active B under an active A, where A is any object
+    /// (a root when the path starts with '/').
+    /// </summary>
+    private SceneObject? FindPath(string path)
+    {
+        bool rooted = path.StartsWith('/');
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        for (int i = 0; i < _roots.Count; i++)
         {
-            var f = FindIn(r, o => o.Name == name);
+            var f = FindPathFrom(_roots[i], parts, searchDeeper: !rooted);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindPathFrom(SceneObject o, string[] parts, bool searchDeeper)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == parts[0])
+        {
+            var f = Descend(o, parts, 1);
+            if (f != null) return f;
+        }
+        if (!searchDeeper) return null;
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var f = FindPathFrom(o.GetChild(i), parts, true);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static SceneObject? Descend(SceneObject o, string[] parts, int index)
+    {
+        if (index == parts.Length) return o;
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var c = o.GetChild(i);
+            if (c.Name != parts[index] || !c.ActiveInHierarchy) continue;
+            var f = Descend(c, parts, index + 1);
             if (f != null) return f;
         }
         return null;
@@ -140,9 +201,9 @@ public sealed class SceneGraph
 
     internal SceneObject? FindByTag(string tag)
     {
-        foreach (var r in _roots)
+        for (int i = 0; i < _roots.Count; i++)
         {
-            var f = FindIn(r, o => o.Tag == tag);
+            var f = FindIn(_roots[i], tag, byTag: true);
             if (f != null) return f;
         }
         return null;
@@ -151,7 +212,7 @@ public sealed class SceneGraph
     internal List<SceneObject> FindAllByTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var r in _roots) CollectIn(r, o => o.Tag == tag, list);
+        for (int i = 0; i < _roots.Count; i++) CollectIn(_roots[i], tag, list);
         return list;
     }
 
@@ -186,22 +247,22 @@ public sealed class SceneGraph
         return list;
     }
 
-    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindIn(SceneObject o, string value, bool byTag)
     {
         if (!o.ActiveInHierarchy) return null;
-        if (match(o)) return o;
+        if ((byTag ? o.Tag : o.Name) == value) return o;
         for (int i = 0; i < o.ChildCount; i++)
         {
-            var f = FindIn(o.GetChild(i), match);
+            var f = FindIn(o.GetChild(i), value, byTag);
             if (f != null) return f;
         }
         return null;
     }
 
-    private static void CollectIn(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> list)
+    private static void CollectIn(SceneObject o, string tag, List<SceneObject> list)
     {
         if (!o.ActiveInHierarchy) return;
-        if (match(o)) list.Add(o);
-        for (int i = 0; i < o.ChildCount; i++) CollectIn(o.GetChild(i), match, list);
+        if (o.Tag == tag) list.Add(o);
+        for (int i = 0; i < o.ChildCount; i++) CollectIn(o.GetChild(i), tag, list);
     }
 }

@@ -18,6 +18,12 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>
+    /// Bumped by every transform write anywhere in the scene; lets the physics skip its pose
+    /// scan when nothing has moved since the last one.
+    /// </summary>
+    internal static int TransformVersion;
+
     /// <summary>Creates an object in the current scene (root level).</summary>
     public SceneObject(string name = "Object")
     {
@@ -80,33 +86,33 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; TransformVersion++; }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set { _localRotation = value; TransformVersion++; }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; TransformVersion++; }
     }
 
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); TransformVersion++; }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Rotation
     {
         get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
-        set => _localRotation = _parent == null ? value : value - _parent.Rotation;
+        set { _localRotation = _parent == null ? value : value - _parent.Rotation; TransformVersion++; }
     }
 
     public Vector3 LossyScale
@@ -162,6 +168,7 @@ public sealed class SceneObject
         if (_parent != null) _parent._children.Remove(this);
         else SceneGraph.Current.RemoveRoot(this);
         _parent = parent;
+        TransformVersion++;
         if (parent != null) parent._children.Add(this);
         else SceneGraph.Current.AddRoot(this);
         if (worldPositionStays)
@@ -175,7 +182,10 @@ public sealed class SceneObject
         if (wasActive != nowActive) PropagateActive(nowActive);
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Title").</summary>
+    /// <summary>
+    /// Finds a descendant by a slash-separated path of child names ("Panel/Title"), taking the
+    /// first child of each name. Inactive children are found too, so hidden panels can be shown.
+    /// </summary>
     public SceneObject? FindChild(string path)
     {
         SceneObject? cur = this;
@@ -300,7 +310,9 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();
+        // A destroyed child's callbacks may destroy siblings at once, so re-check the bound each time.
+        for (int i = _children.Count - 1; i >= 0; i--)
+            if (i < _children.Count) _children[i].DestroyNow();
         for (int i = _components.Count - 1; i >= 0; i--) _components[i].RunDestroyed(wasActive);
         IsDestroyed = true;
         if (_parent != null) _parent._children.Remove(this);
@@ -317,7 +329,10 @@ public sealed class SceneObject
 
     // ---- lookups ------------------------------------------------------------------
 
-    /// <summary>First active object with this name in creation order, searching the whole scene.</summary>
+    /// <summary>
+    /// First active object with this name, roots in creation order, each searched depth first.
+    /// A name with slashes ("Panel/Title", "/Root/Panel") is a path of active objects.
+    /// </summary>
     public static SceneObject? Find(string name) => SceneGraph.Current.FindByName(name);
 
     public static SceneObject? FindWithTag(string tag) => SceneGraph.Current.FindByTag(tag);

@@ -19,13 +19,26 @@ public static class GameRandom
     /// <summary>min ≤ n &lt; max; returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
 
-    /// <summary>min ≤ x ≤ max.</summary>
+    /// <summary>min ≤ x ≤ max; returns min when the range is empty.</summary>
     public static float Range(float min, float max)
     {
-        if (max <= min) return min;
-        // NextDouble excludes 1; stretch slightly so the top is reachable.
-        double t = Math.Min(1.0, _rng.NextDouble() * (1.0 + 1e-7));
-        return (float)(min + (max - min) * t);
+        if (!(max > min)) return min;
+        return Lerp(min, max, _rng.Next(0, UnitSteps + 1));
+    }
+
+    /// <summary>Fraction denominator of a float draw: 2^24 steps, the float's full precision in [0, 1].</summary>
+    internal const int UnitSteps = 1 << 24;
+
+    /// <summary>
+    /// Maps step k of 0..<see cref="UnitSteps"/> into [min, max]: step 0 is min and the last step
+    /// is max exactly, so both ends are reachable; rounding never leaves the range.
+    /// </summary>
+    internal static float Lerp(float min, float max, int k)
+    {
+        if (k <= 0) return min;
+        if (k >= UnitSteps) return max;
+        double x = min + ((double)max - min) * k / UnitSteps;
+        return Math.Clamp((float)x, min, max);
     }
 
     /// <summary>0 ≤ x ≤ 1.</summary>

@@ -10,6 +10,7 @@ public sealed class Tween
     internal Tween(SceneObject target, TweenKind kind, Vector3 to, float duration, Ease ease, Action? onComplete, float delay)
     {
         Target = target; Kind = kind; To = to; Duration = Math.Max(0f, duration); Ease = ease; OnComplete = onComplete; Delay = delay;
+        CreatedFrame = Time.frameCount;
     }
 
     public SceneObject Target { get; }
@@ -23,7 +24,9 @@ public sealed class Tween
     /// <summary>When true the tween runs on real time (unaffected by time scale).</summary>
     public bool IgnoreTimeScale { get; set; }
 
-    internal float Elapsed;
+    internal double Elapsed;
+    /// <summary>The frame the tween was made in; its time starts counting with the next frame.</summary>
+    internal readonly int CreatedFrame;
     internal bool HasStart;
     internal Vector3 From;
 

@@ -29,27 +29,35 @@ public sealed class TweenRunner
 
     internal void Update()
     {
-        int n = _tweens.Count;
-        for (int i = 0; i < n && i < _tweens.Count; i++)
+        int n = _tweens.Count; // tweens started by a completion callback begin next frame
+        for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
             if (t.IsDone) continue;
             if (t.Target.IsDestroyed) { t.IsDone = true; continue; }
+            // The delta of the frame a tween was made in passed before it existed.
+            if (Time.frameCount <= t.CreatedFrame) continue;
             t.Elapsed += t.IgnoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
-            float local = t.Elapsed - t.Delay;
-            if (local < 0f) continue;
+            double local = t.Elapsed - t.Delay;
+            if (local < 0) continue;
             if (!t.HasStart) { t.From = Read(t); t.HasStart = true; }
-            float p = t.Duration <= 0f ? 1f : Math.Min(1f, local / t.Duration);
-            Vector3 v = p >= 1f ? t.To : Vector3.Lerp(t.From, t.To, Easing.Evaluate(t.Ease, p));
-            Write(t, v);
-            if (p >= 1f)
+            bool end = t.Duration <= 0f || local >= t.Duration - Time.DueSlack;
+            if (end)
             {
+                Write(t, t.To);
                 t.IsDone = true;
                 t.OnComplete?.Invoke();
             }
+            else
+            {
+                float p = (float)(local / t.Duration);
+                Write(t, Vector3.Lerp(t.From, t.To, Easing.Evaluate(t.Ease, p)));
+            }
         }
-        _tweens.RemoveAll(x => x.IsDone);
+        _tweens.RemoveAll(IsFinished);
     }
+
+    private static readonly Predicate<Tween> IsFinished = static x => x.IsDone;
 
     private static Vector3 Read(Tween t) => t.Kind switch
     {

@@ -1,0 +1,89 @@
+namespace Bubblewise.Desktop.Art;
+
+/// <summary>
+/// The one registry of sprite pictures by name. A name is either listed exactly, or belongs to
+/// a family "family/variant" whose generator receives the variant. Adding a picture is one
+/// generator function and one line here.
+/// </summary>
+public static class SpriteArt
+{
+    private static readonly Dictionary<string, Func<RgbaImage>> Named = new()
+    {
+        ["disc/empty"] = BallArt.EmptyDisc,
+        ["ball/random"] = BallArt.Rainbow,
+        ["ball/Unbreakable"] = SpecialBallArt.Stone,
+        ["ball/AffectByExplosion"] = SpecialBallArt.Glass,
+        ["ball/ThornBall"] = SpecialBallArt.ThornBall,
+        ["ball/Rotation"] = SpecialBallArt.Wheel,
+        ["overlay/shell1"] = ShellArt.Single,
+        ["overlay/shell_1"] = ShellArt.Single,
+        ["overlay/shell2"] = ShellArt.Double,
+        ["overlay/shell_2"] = ShellArt.Double,
+        ["overlay/thorns"] = SpecialBallArt.ThornsOverlay,
+        ["overlay/pet_face"] = PetArt.FaceOverlay,
+        ["overlay/glass"] = SpecialBallArt.GlassOverlay,
+        ["star/target"] = UiArt.StarFilled,
+        ["star/empty"] = UiArt.StarEmpty,
+        ["icon/target_top"] = UiArt.TargetTop,
+        ["icon/target_round"] = UiArt.TargetRound,
+        ["icon/target_pets"] = UiArt.TargetPets,
+        ["ui/panel"] = UiArt.Panel,
+        ["wall/rail"] = SceneArt.WallRail,
+        ["field/wall"] = SceneArt.WallRail,
+        ["field/rail"] = SceneArt.TopRail,
+        ["launcher/base"] = SceneArt.Launcher,
+        ["launcher/wheel"] = SceneArt.ReserveWheel,
+        ["fx/aim_boost"] = FxArt.AimBoost,
+        ["ui/star"] = UiArt.StarFilled,
+        ["particle/soft"] = FxArt.SoftParticle,
+        ["fx/ripple"] = FxArt.Ripple,
+        ["fx/dot"] = FxArt.Dot,
+        ["fx/line"] = FxArt.LineCrossSection,
+    };
+
+    /// <summary>Generators for "family/variant" with the variants they know; they return null for any other variant.</summary>
+    private static readonly Dictionary<string, Family> Families = new()
+    {
+        ["ball"] = new(BallArt.Ball, ArtPalette.BallColors.Keys),
+        ["cub"] = new(PetArt.Cub, ArtPalette.BallColors.Keys),
+        ["pet_bubble"] = new(PetArt.EmptyBubble, ArtPalette.BallColors.Keys),
+        ["extra"] = new(PowerupArt.Extra, PowerupArt.Names),
+        ["breakable"] = new(ShellArt.Breakable, new[] { "1", "2" }),
+    };
+
+    private sealed record Family(Func<string, RgbaImage?> Make, IEnumerable<string> Variants);
+
+    /// <summary>Every name a generator knows, exact names first, then each family's variants.</summary>
+    public static IEnumerable<string> Names
+        => Named.Keys.Concat(Families.SelectMany(f => f.Value.Variants.Select(v => f.Key + "/" + v)));
+
+    /// <summary>Makes the picture for a name; false when no generator knows it.</summary>
+    public static bool TryGenerate(string name, out RgbaImage image)
+    {
+        RgbaImage? made = null;
+        if (Named.TryGetValue(name, out var make)) made = make();
+        else
+        {
+            int slash = name.IndexOf('/');
+            if (slash > 0 && Families.TryGetValue(name[..slash], out var family)) made = family.Make(name[(slash + 1)..]);
+        }
+        if (made == null)
+        {
+            image = null!;
+            return false;
+        }
+        Paint.BleedIntoTransparent(made);
+        image = made;
+        return true;
+    }
+
+    /// <summary>The picture for a name, or the neutral fallback bubble for an unknown name.</summary>
+    public static RgbaImage Generate(string name, out bool known)
+    {
+        known = TryGenerate(name, out var image);
+        if (known) return image;
+        var fallback = BallArt.Unknown();
+        Paint.BleedIntoTransparent(fallback);
+        return fallback;
+    }
+}

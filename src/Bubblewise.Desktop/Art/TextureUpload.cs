@@ -1,0 +1,38 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Bubblewise.Desktop.Art;
+
+/// <summary>Turns a generated picture into a texture on the graphics card.</summary>
+public static class TextureUpload
+{
+    /// <summary>Uploads with mipmaps and trilinear filtering, so sprites stay smooth when drawn small.</summary>
+    public static unsafe Texture2D Upload(RgbaImage picture, bool mipmaps = true)
+    {
+        Texture2D tex;
+        fixed (byte* p = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            // The texture copies the pixels; the managed array is not needed afterwards.
+            tex = LoadTextureFromImage(image);
+        }
+        if (mipmaps)
+        {
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else
+        {
+            SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text;
+
+namespace Bubblewise.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>Level to open directly (1-based), or null for the normal start.</summary>
+    public int? Level { get; init; }
+    /// <summary>A level text file to play, from anywhere on disk.</summary>
+    public string? LevelFile { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many frames (scripts, tests, benchmarks).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame as a PNG at this path.</summary>
+    public string? Screenshot { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    /// <summary>A file of timed pointer commands that drive the window (see InputScript).</summary>
+    public string? InputScript { get; init; }
+    /// <summary>Show the level's cell map instead of playing it (level authors).</summary>
+    public bool Preview { get; init; }
+    /// <summary>Write the generated sounds as WAV files into this folder and quit.</summary>
+    public string? ExportSoundsDir { get; init; }
+}
+
+/// <summary>The outcome of parsing: options, or a message for the user.</summary>
+public readonly record struct ParseResult(CommandLineOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+/// <summary>
+/// Parses the program's options. Accepts "--name value" and "--name=value"; a later
+/// repetition of an option wins. Anything unknown or malformed is an error (exit code 2).
+/// </summary>
+public static class CommandLine
+{
+    private sealed record OptionInfo(string Name, string? ValueName, string Help);
+
+    private static readonly OptionInfo[] KnownOptions =
+    {
+        new("--help", null, "show this help and quit"),
+        new("--version", null, "print the version and quit"),
+        new("--level", "N", "open level N directly"),
+        new("--level-file", "FILE", "play a level text file from anywhere (for level authors)"),
+        new("--data-dir", "DIR", "keep saves and settings in DIR"),
+        new("--seed", "N", "seed the game's random source (repeatable games)"),
+        new("--frames", "N", "quit after N frames"),
+        new("--screenshot", "FILE", "save the last frame as a PNG at FILE"),
+        new("--windowed", null, "start in a window (the default)"),
+        new("--fullscreen", null, "start fullscreen (F11 toggles while playing)"),
+        new("--mute", null, "start with music and sounds off"),
+        new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
+        new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
+        new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
+    };
+
+    /// <summary>Every option name the program understands.</summary>
+    public static IEnumerable<string> OptionNames => KnownOptions.Select(s => s.Name);
+
+    public static string HelpText
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.AppendLine("Usage: bubblewise [options]");
+            sb.AppendLine();
+            sb.AppendLine("Options:");
+            foreach (var s in KnownOptions)
+            {
+                string left = s.ValueName == null ? s.Name : $"{s.Name} {s.ValueName}";
+                sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
+            }
+            sb.AppendLine();
+            sb.AppendLine("Keys: Escape is the game's back key, F11 toggles fullscreen.");
+            sb.AppendLine("Saves live in $BUBBLEWISE_DATA_DIR, else $XDG_DATA_HOME/bubblewise, else ~/.local/share/bubblewise.");
+            return sb.ToString();
+        }
+    }
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            var info = Array.Find(KnownOptions, s => s.Name == name);
+            if (info == null)
+            {
+                return arg.StartsWith('-')
+                    ? Fail($"unknown option '{name}'")
+                    : Fail($"unexpected argument '{arg}'");
+            }
+
+            string value = "";
+            if (info.ValueName != null)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else return Fail($"{name} needs a value ({info.ValueName})");
+                if (value.Length == 0) return Fail($"{name} needs a value ({info.ValueName})");
+            }
+            else if (inlineValue != null)
+            {
+                return Fail($"{name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--help": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
+                case "--level":
+                    if (!TryInt(value, 1, out int level)) return Fail($"--level needs a level number of 1 or more, got '{value}'");
+                    o = o with { Level = level };
+                    break;
+                case "--level-file": o = o with { LevelFile = value }; break;
+                case "--data-dir": o = o with { DataDir = value }; break;
+                case "--seed":
+                    if (!TryInt(value, int.MinValue, out int seed)) return Fail($"--seed needs a whole number, got '{value}'");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(value, 1, out int frames)) return Fail($"--frames needs a frame count of 1 or more, got '{value}'");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot writes a PNG; the file name must end in .png, got '{value}'");
+                    o = o with { Screenshot = value };
+                    break;
+                case "--windowed": o = o with { Fullscreen = false }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--mute": o = o with { Mute = true }; break;
+                case "--preview": o = o with { Preview = true }; break;
+                case "--input-script": o = o with { InputScript = value }; break;
+                case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
+            }
+        }
+
+        if (o.Level != null && o.LevelFile != null)
+            return Fail("use either --level or --level-file, not both");
+        return new ParseResult(o, null);
+    }
+
+    private static bool TryInt(string s, int min, out int value)
+        => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
+
+    private static ParseResult Fail(string message) => new(null, message);
+}

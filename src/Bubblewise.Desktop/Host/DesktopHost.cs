@@ -1,0 +1,288 @@
+using System.Numerics;
+using Bubblewise.Desktop.Art;
+using Bubblewise.Desktop.Rendering;
+using Bubblewise.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Bubblewise.Desktop.Host;
+
+/// <summary>
+/// The game in a Raylib window: boots the game, runs the engine's frame loop paced to the
+/// game's target frame rate, draws the scene into the 720 x 1280 reference target and
+/// letterboxes it into the resizable window. A failure of the game is shown in the window.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    public const string Title = "Bubblewise";
+
+    /// <summary>Below this window scale the reference picture is mipmapped before it is shrunk.</summary>
+    private const float MipmapBelowScale = 0.7f;
+
+    private readonly CommandLineOptions _options;
+    private readonly string _dataFolder;
+    private readonly IGameBoot _game;
+    private readonly TextWriter _error;
+
+    private RenderTexture2D _target;
+    private SpriteAtlas _atlas = null!;
+    private FontSet _fonts = null!;
+    private SceneRenderer _renderer = null!;
+    private ErrorPanel _errorPanel = null!;
+    private Engine? _engine;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _targetMipmapped;
+
+    private string? _failureTitle;
+    private string? _failureMessage;
+    private string? _failureDetail;
+
+    public DesktopHost(CommandLineOptions options, string dataFolder, IGameBoot game, TextWriter error)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _game = game;
+        _error = error;
+    }
+
+    public bool Failed => _failureMessage != null;
+
+    /// <summary>Runs until the window closes, the frame limit is reached or the player leaves the error panel.</summary>
+    public int Run()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        var keyShots = new KeyScreenshots(_dataFolder);
+        keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
+        if (!IsWindowReady())
+        {
+            _error.WriteLine("bubblewise: could not open a window (is a graphical display available?)");
+            return 1;
+        }
+
+        int exitCode;
+        try
+        {
+            SetWindowMinSize(MinWidth, MinHeight);
+            // Escape is the game's back key; only the window's close button quits.
+            SetExitKey(KeyboardKey.Null);
+            if (_options.Fullscreen) ToggleBorderlessWindowed();
+
+            _target = LoadRenderTexture(Screen.width, Screen.height);
+            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _atlas = new SpriteAtlas();
+            // The plain bubbles are made now; every other known picture is made on worker
+            // threads meanwhile, so the first frames of a level do not stall.
+            _atlas.Preload(ArtPalette.BallColors.Keys.Select(c => "ball/" + c).Append("disc/empty"));
+            _atlas.PrepareInBackground(SpriteArt.Names);
+            _fonts = new FontSet();
+            _renderer = new SceneRenderer(_atlas, _fonts);
+            _errorPanel = new ErrorPanel(_renderer.Texts);
+
+            Boot();
+            RunLoop();
+            exitCode = Failed ? 1 : 0;
+            if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) exitCode = 1;
+        }
+        finally
+        {
+            HostServices.Close();
+            DesktopAudio.Shutdown();
+            _renderer?.Dispose();
+            _fonts?.Dispose();
+            _atlas?.Dispose();
+            if (_target.Id != 0) UnloadRenderTexture(_target);
+            CloseWindow();
+            keyShots.KeepThisRunsFiles();
+        }
+        return exitCode;
+    }
+
+    private void Boot()
+    {
+        try
+        {
+            int seed = _options.Seed ?? Random.Shared.Next();
+            _game.ResetStatics();
+            PlatformStatics.ResetAll(seed);
+            HostServices.Open(_dataFolder, headless: false);
+            // --mute silences the device only; the game's stored sound settings stay untouched.
+            DesktopAudio.Install(_options.Mute);
+            IInputSource input = new RaylibInput();
+            if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
+            _engine = new Engine(input) { Draw = DrawScene };
+            _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
+        }
+        catch (Exception e)
+        {
+            Fail("The game could not start", e);
+        }
+    }
+
+    /// <summary>The host options the game reads at boot.</summary>
+    public static IReadOnlyDictionary<string, string> BuildGameOptions(CommandLineOptions o, int seed)
+    {
+        var d = new Dictionary<string, string>();
+        if (o.Level is int level) d["level"] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (o.LevelFile != null) d["level-file"] = Path.GetFullPath(o.LevelFile);
+        if (o.Mute) d["mute"] = "true";
+        if (o.Preview) d["preview"] = "true";
+        if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return d;
+    }
+
+    private void RunLoop()
+    {
+        int frames = 0;
+        while (!WindowShouldClose())
+        {
+            if (_options.Frames is int limit && frames >= limit) break;
+            if (Application.QuitRequested) break;
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            ApplyFrameRate();
+
+            if (!Failed && _engine != null)
+            {
+                try
+                {
+                    _engine.Frame(GetFrameTime());
+                }
+                catch (Exception e)
+                {
+                    Fail("The game stopped", e);
+                }
+            }
+
+            if (Failed)
+            {
+                DrawFailure();
+                if (EscapePressed()) break;
+            }
+
+            BeginDrawing();
+            Present();
+            EndDrawing();
+            frames++;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = Time.targetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        // Zero or negative means "as fast as possible".
+        SetTargetFPS(Math.Max(0, wanted));
+        _appliedFrameRate = wanted;
+    }
+
+    /// <summary>The engine's draw hook: the whole scene into the reference target.</summary>
+    private void DrawScene()
+    {
+        BeginTextureMode(_target);
+        try
+        {
+            _renderer.DrawFrame(SceneGraph.Current);
+        }
+        finally
+        {
+            EndTextureMode();
+        }
+    }
+
+    private void DrawFailure()
+    {
+        BeginTextureMode(_target);
+        try
+        {
+            ClearBackground(new Raylib_cs.Color(16, 20, 40, 255));
+            _errorPanel.Draw(_failureTitle!, _failureMessage!, _failureDetail);
+        }
+        finally
+        {
+            EndTextureMode();
+        }
+    }
+
+    /// <summary>Letterboxes the reference target into the window (black bars around it).</summary>
+    private void Present()
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        ClearBackground(Raylib_cs.Color.Black);
+        var box = Letterbox.ForWindow(w, h);
+        if (box.Scale <= 0f) return;
+        UpdateTargetFilter(box.Scale);
+
+        // Copy the picture as it is: blending would let the target's alpha darken it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render targets are stored upside down: a negative source height flips them back.
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void UpdateTargetFilter(float scale)
+    {
+        bool shrinkALot = scale < MipmapBelowScale;
+        if (shrinkALot)
+        {
+            var tex = _target.Texture;
+            GenTextureMipmaps(ref tex);
+            _target.Texture = tex;
+        }
+        if (shrinkALot == _targetMipmapped) return;
+        SetTextureFilter(_target.Texture, shrinkALot ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        _targetMipmapped = shrinkALot;
+    }
+
+    private static bool EscapePressed()
+    {
+        if (IsKeyPressed(KeyboardKey.Escape)) return true;
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if (k == (int)KeyboardKey.Escape) return true;
+        return false;
+    }
+
+    private void Fail(string title, Exception e)
+    {
+        // The first failure is the one worth reading; later ones are its echoes.
+        if (Failed) return;
+        _failureTitle = title;
+        _failureMessage = e.Message.Length > 0 ? e.Message : e.GetType().Name;
+        _failureDetail = e.GetType().Name;
+        _error.WriteLine($"bubblewise: {title.ToLowerInvariant()}: {_failureMessage}");
+        _error.WriteLine(e.ToString());
+    }
+
+    /// <summary>Draws the last frame once more and writes the window's picture as a PNG at exactly that path.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"bubblewise: cannot create the folder for the screenshot {full}: {e.Message}");
+            return false;
+        }
+
+        BeginDrawing();
+        Present();
+        // Read the finished picture before it is swapped away.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image shot = LoadImageFromScreen();
+        EndDrawing();
+        bool ok = ExportImage(shot, full);
+        UnloadImage(shot);
+        if (!ok) _error.WriteLine($"bubblewise: could not write the screenshot {full}");
+        return ok;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bubblewise.Desktop.Art;
+using Bubblewise.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Bubblewise.Platform.Color;
+
+namespace Bubblewise.Desktop.Rendering;
+
+/// <summary>
+/// Draws the running scene into the 720 x 1280 reference target: background, then the world
+/// (sprites, lines, texts in sorting order through the main camera), then the screen-space UI.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Clear colour when the scene has no camera.</summary>
+    public static readonly Color NoCameraBackground = new(0.05f, 0.1f, 0.3f);
+
+    private readonly DrawQueue _queue = new();
+    private readonly BackgroundPainter _background = new();
+    private readonly LinePainter _lines;
+    private readonly TextPainter _texts;
+    private readonly UiPainter _ui;
+
+    public SceneRenderer(SpriteAtlas atlas, FontSet fonts)
+    {
+        Atlas = atlas;
+        Fonts = fonts;
+        _lines = new LinePainter(atlas);
+        _texts = new TextPainter(fonts);
+        _ui = new UiPainter(atlas, fonts, _texts);
+    }
+
+    public SpriteAtlas Atlas { get; }
+    public FontSet Fonts { get; }
+    public TextPainter Texts => _texts;
+
+    /// <summary>The screen-space UI pass.</summary>
+    public UiPainter Ui => _ui;
+
+    /// <summary>Renderers drawn in the last world pass.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Draws one frame of the scene; the reference render target must be bound.</summary>
+    public void DrawFrame(SceneGraph graph)
+    {
+        var cam = Camera.main;
+        bool hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
+        _background.Draw(hasCamera ? cam!.backgroundColor : NoCameraBackground);
+        if (hasCamera) DrawWorld(graph, new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize));
+        else LastDrawCount = 0;
+        DrawUi();
+    }
+
+    private void DrawWorld(SceneGraph graph, in WorldView view)
+    {
+        _queue.Collect(graph);
+        var items = _queue.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            switch (items[i].Renderer)
+            {
+                case SpriteRenderer s: DrawSprite(s, view); break;
+                case LineRenderer l: _lines.Draw(l, view); break;
+                case TextMesh t: _texts.Draw(t, view); break;
+                case ParticleBurst b: DrawParticles(b, view); break;
+            }
+        }
+        LastDrawCount = items.Count;
+    }
+
+    /// <summary>Screen-space interface pass: every canvas over the world, in reference pixels.</summary>
+    private void DrawUi() => _ui.Draw();
+
+    private void DrawSprite(SpriteRenderer renderer, in WorldView view)
+    {
+        var sprite = renderer.sprite!;
+        var obj = renderer.Object;
+        var tex = Atlas.Get(sprite.name);
+        var scale = obj.LossyScale;
+        float w = sprite.size.X * scale.X * view.PixelsPerUnit;
+        float h = sprite.size.Y * scale.Y * view.PixelsPerUnit;
+        // A negative scale mirrors the picture, like the flip flags.
+        bool flipX = renderer.flipX ^ (w < 0f);
+        bool flipY = renderer.flipY ^ (h < 0f);
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        if (w < 0.25f || h < 0.25f) return;
+        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+        var at = view.ToScreen(obj.Position);
+        // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
+        DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
+    }
+
+    /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
+    private void DrawParticles(ParticleBurst burst, in WorldView view)
+    {
+        var tex = Atlas.Get(burst.sprite.name);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var particles = burst.Particles;
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            float size = burst.CurrentSize(p) * view.PixelsPerUnit;
+            if (size < 0.5f) continue;
+            var at = view.ToScreen(new System.Numerics.Vector3(p.Position, 0f));
+            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f,
+                ParticleBurst.CurrentColor(p).ToRaylib());
+        }
+    }
+
+    public void Dispose() => _background.Dispose();
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Bubblewise.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Bubblewise.Desktop.Rendering;
+
+/// <summary>Draws text with a dark outline, anchored and turned about a point, line by line.</summary>
+public sealed class TextPainter(FontSet fonts)
+{
+    /// <summary>Line height relative to the text size.</summary>
+    public const float LineAdvance = 1.15f;
+
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private const int MaxCachedTexts = 256;
+
+    // Multi-line texts split once and kept, so drawing them each frame allocates nothing.
+    private readonly Dictionary<string, string[]> _splitCache = new(StringComparer.Ordinal);
+    private readonly string[] _single = new string[1];
+
+    public Vector2 Measure(string text, float size) => MeasureTextEx(fonts.Font, text, size, fonts.Spacing(size));
+
+    public Vector2 Measure(Font font, string text, float size) => MeasureTextEx(font, text, size, fonts.Spacing(size));
+
+    /// <summary>Draws a world text: position and rotation from its object, size from its character size.</summary>
+    public void Draw(TextMesh mesh, in WorldView view)
+    {
+        var obj = mesh.Object;
+        float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
+        if (size < 1f) return;
+        Draw(mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, mesh.color.ToRaylib(), mesh.outlineColor.ToRaylib());
+    }
+
+    /// <summary>
+    /// Draws text so that its anchor point sits at <paramref name="at"/> (reference pixels),
+    /// turned by <paramref name="rotation"/> degrees clockwise on screen.
+    /// </summary>
+    public void Draw(string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline)
+        => Draw(fonts.Font, text, at, size, anchor, rotation, color, outline);
+
+    /// <summary>As <see cref="Draw(string, Vector2, float, TextAnchor, float, RlColor, RlColor)"/> in the given font.</summary>
+    public void Draw(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline)
+    {
+        float spacing = fonts.Spacing(size);
+        var lines = SplitLines(text);
+
+        float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
+
+        (float ax, float ay) = AnchorFractions(anchor);
+        float thickness = Math.Max(1f, size * 0.07f);
+        // The outline fades with the text.
+        outline.A = (byte)(outline.A * color.A / 255);
+
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0) continue;
+            float lineWidth = MeasureTextEx(font, line, size, spacing).X;
+            // Each line is aligned by the anchor's column; the block by its row.
+            // The origin is measured from the line's own top left.
+            var origin = new Vector2(lineWidth * ax, blockHeight * ay - i * size * LineAdvance);
+            if (outline.A > 0)
+            {
+                foreach (var d in OutlineDirections)
+                    DrawTextPro(font, line, at + d * thickness, origin, rotation, size, spacing, outline);
+            }
+            DrawTextPro(font, line, at, origin, rotation, size, spacing, color);
+        }
+    }
+
+    private string[] SplitLines(string text)
+    {
+        if (!text.Contains('\n'))
+        {
+            _single[0] = text;
+            return _single;
+        }
+        if (_splitCache.TryGetValue(text, out var lines)) return lines;
+        if (_splitCache.Count >= MaxCachedTexts) _splitCache.Clear();
+        lines = text.Split('\n');
+        _splitCache[text] = lines;
+        return lines;
+    }
+
+    /// <summary>Where the anchor sits in the text block, as fractions of its width and height.</summary>
+    public static (float x, float y) AnchorFractions(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Bubblewise.Desktop.Art;
+using Bubblewise.Desktop.Host;
+using Bubblewise.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Bubblewise.Platform.Color;
+using Image = Bubblewise.Platform.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Bubblewise.Desktop.Rendering;
+
+/// <summary>
+/// Draws the screen-space UI over the world: every canvas's images and texts in the order of
+/// <see cref="UIScene.CollectGraphics"/>, with their tints and the alpha of their canvas groups.
+/// Images without a sprite are plain rectangles of their colour. Wrapped texts are kept from
+/// frame to frame, so an unchanged UI draws without allocating.
+/// </summary>
+public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter texts)
+{
+    private const int MaxWrappedTexts = 512;
+
+    private readonly List<UIDrawItem> _items = new();
+    private readonly Vector2[] _fan = new Vector2[UiGeometry.MaxRadialPoints];
+    private readonly Dictionary<(string text, int size, int width, bool bold), string> _wrapped = new();
+
+    /// <summary>Elements drawn in the last pass.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>What the last pass drew, bottom first.</summary>
+    public IReadOnlyList<UIDrawItem> LastItems => _items;
+
+    public void Draw()
+    {
+        UIScene.CollectGraphics(_items);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            switch (item.graphic)
+            {
+                case Image img: DrawImage(img, item.alpha); break;
+                case Text t: DrawText(t, item.alpha); break;
+            }
+        }
+        LastDrawCount = _items.Count;
+    }
+
+    private static RlColor Final(Color c, Color tint, float alpha)
+    {
+        var m = c * tint;
+        return m.WithAlpha(m.A * alpha).ToRaylib();
+    }
+
+    private void DrawImage(Image img, float alpha)
+    {
+        var color = Final(img.color, img.tint, alpha);
+        if (color.A == 0) return;
+        var rect = img.Rect;
+        if (img.preserveAspect && img.sprite != null) rect = UiGeometry.FitAspect(rect, img.sprite.size);
+        if (rect.width < 0.5f || rect.height < 0.5f) return;
+        float fill = img.fillAmount;
+        if (fill <= 0f) return;
+
+        if (img.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            uint textureId = img.sprite != null ? atlas.Get(img.sprite.name).Id : Rlgl.GetTextureIdDefault();
+            DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, textureId, color);
+            return;
+        }
+
+        var shown = rect;
+        var uv = new Rect(0f, 0f, 1f, 1f);
+        if (fill < 1f) (shown, uv) = UiGeometry.LinearFill(rect, img.fillMethod, img.fillOrigin, fill);
+        if (shown.width < 0.5f || shown.height < 0.5f) return;
+        var dest = new Rectangle(shown.x, shown.y, shown.width, shown.height);
+        if (img.sprite == null)
+        {
+            DrawRectangleRec(dest, color);
+            return;
+        }
+        var tex = atlas.Get(img.sprite.name);
+        // A negative scale on the way mirrors the picture.
+        var scale = img.uiRect.ScreenScale;
+        float sw = tex.Width * uv.width, sh = tex.Height * uv.height;
+        var src = new Rectangle(tex.Width * uv.x, tex.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
+        DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>
+    /// A radial fill as a fan of textured triangles. Like Raylib's own shapes, each triangle goes
+    /// into the quad batch with its last corner repeated (starting a triangle batch would drop the
+    /// texture), wound the way Raylib keeps.
+    /// </summary>
+    private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, RlColor color)
+    {
+        int n = UiGeometry.RadialFill(rect, fill, anticlockwise, _fan);
+        if (n < 3) return;
+        Rlgl.CheckRenderBatchLimit((n - 2) * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var c = _fan[0];
+        for (int i = 1; i < n - 1; i++)
+        {
+            var a = _fan[i];
+            var b = _fan[i + 1];
+            // Front faces run anticlockwise on the y-down screen.
+            float cross = (a.X - c.X) * (b.Y - c.Y) - (a.Y - c.Y) * (b.X - c.X);
+            if (cross > 0f) (a, b) = (b, a);
+            Vertex(c, rect);
+            Vertex(a, rect);
+            Vertex(b, rect);
+            Vertex(b, rect);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Rect r)
+    {
+        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(Text t, float alpha)
+    {
+        var color = Final(t.color, t.tint, alpha);
+        if (color.A == 0) return;
+        var rect = t.Rect;
+        float size = t.fontSize * MathF.Abs(t.uiRect.ScreenScale.Y);
+        if (size < 1f) return;
+        var font = fonts.For(t.bold);
+        string shown = t.wrap && rect.width > 0f ? Wrapped(t.text, size, rect.width, t.bold, font) : t.text;
+        var outline = t.outline ? Final(t.outlineColor, Color.White, alpha) : new RlColor(0, 0, 0, 0);
+        texts.Draw(font, shown, UiGeometry.TextAnchorPoint(rect, t.alignment), size, t.alignment, 0f, color, outline);
+    }
+
+    /// <summary>The text broken into lines that fit the width, kept by text, size, width and face.</summary>
+    private string Wrapped(string text, float size, float width, bool bold, Font font)
+    {
+        var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Floor(width), bold);
+        if (_wrapped.TryGetValue(key, out var done)) return done;
+        if (_wrapped.Count >= MaxWrappedTexts) _wrapped.Clear();
+        var lines = TextWrap.Wrap(text, MathF.Floor(width), s => texts.Measure(font, s, size).X);
+        string joined = string.Join('\n', lines);
+        // Keep the caller's instance when nothing changed, so the line splitter recognises it.
+        if (joined == text) joined = text;
+        _wrapped[key] = joined;
+        return joined;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game;
+
+/// <summary>
+/// A detached bubble falls under gravity until a catch trigger at the bottom pops it; a rescued
+/// pet flies to the goal icon instead of popping.
+/// </summary>
+public partial class Ball
+{
+    /// <summary>Name of the HUD object the pets fly to.</summary>
+    public const string TargetIconName = GameScene.TargetIconName;
+
+    /// <summary>Radius of the solid circle a falling bubble falls with.</summary>
+    public const float FallRadius = 0.3f;
+
+    /// <summary>The pet's flight: time to reach the icon, time and depth of the dip, and when it ends.</summary>
+    public const float FlyArrival = 0.5f, FlyDipTime = 0.2f, FlyDipDepth = 1f, FlyEnd = 0.6f;
+
+    /// <summary>How far the flying pet turns each frame, in degrees about z.</summary>
+    public const float FlySpin = -10f;
+
+    private Routine? _flyRoutine;
+
+    /// <summary>
+    /// Lets a detached bubble fall (a bubble already falling is left alone): tagged "Destroy",
+    /// its bubble component off, its cell freed; a goal bubble makes its star (top-clearing level)
+    /// or flies to the goal icon (rescue level); it leaves its parent, goes to layer 13, gets a
+    /// dynamic body with gravity, no turning and a whole horizontal push of −2 … 1, and falls
+    /// on a solid circle of radius 0.3.
+    /// </summary>
+    public void StartFall()
+    {
+        if (falling) return;
+        bool centre = Tag == "centerball";
+        Tag = "Destroy";
+        Enabled = false;
+        if (square != null && ReferenceEquals(square.Busy, this)) square.Busy = null;
+
+        if (isTarget)
+        {
+            var goal = LevelData.targetManager?.GetTarget();
+            if (goal == TargetType.Top) SpawnTargetStar();
+            else if (goal == TargetType.RescuePets) StartFlyToTarget();
+        }
+        if (centre) ReportCentreFreed();
+
+        setTarget = false;
+        Object.SetParent(null, true);
+        Object.Layer = GameLayers.Falling;
+
+        rb = GetComponent<Rigidbody>() ?? AddComponent<Rigidbody>();
+        rb.bodyType = BodyType.Dynamic;
+        rb.gravityScale = 1f;
+        rb.freezeRotation = true;
+        rb.velocity += new Vector2(GameRandom.Range(-2, 2), 0f);
+
+        var circle = GetComponent<CircleCollider>() ?? AddComponent<CircleCollider>();
+        circle.Enabled = true;
+        circle.IsTrigger = false;
+        circle.Radius = FallRadius;
+        falling = true;
+    }
+
+    /// <summary>Starts the pet's flight to the goal icon (once per bubble).</summary>
+    public void StartFlyToTarget()
+    {
+        if (_flyRoutine != null || IsDestroyed || !Object.ActiveInHierarchy) return;
+        _flyRoutine = StartRoutine(FlyToTarget());
+    }
+
+    /// <summary>True from the start of the pet's flight to the goal icon.</summary>
+    public bool IsFlyingToTarget => _flyRoutine != null;
+
+    /// <summary>
+    /// The pet's flight: a pet shows its flying picture; unless the goal is already complete the
+    /// goal counter grows by 1; then each frame the bubble follows two curves (x to the icon by
+    /// 0.5 s; y dipping by 1 at 0.2 s and rising to the icon by 0.5 s) and spins, and a frame that
+    /// begins 0.6 s or more after the start removes it.
+    /// </summary>
+    private IEnumerator FlyToTarget()
+    {
+        var sr = BallSprite;
+        if (ItemKind.itemType == ItemTypes.Cub && sr != null && cubGui != null) sr.sprite = cubGui;
+        if (sr != null) sr.sortingLayerName = GameLayers.UISorting;
+
+        Vector3 start = Position;
+        var icon = SceneObject.Find(TargetIconName);
+        Vector3 goal = icon != null ? icon.Position : start;
+
+        var manager = LevelData.targetManager;
+        // The goal's own count decides, so the counter never passes the total, stars or not.
+        if (manager != null && !_goalCounted && !manager.CheckTargetComplete()) manager.AddTargetCount(1);
+        _goalCounted = true;
+
+        var (xCurve, yCurve) = FlightCurves(new Vector2(start.X, start.Y), new Vector2(goal.X, goal.Y));
+        float t0 = Time.time;
+        while (true)
+        {
+            float t = Time.time - t0;
+            if (t >= FlyEnd)
+            {
+                SceneObject.Destroy(Object);
+                yield break;
+            }
+            Position = new Vector3(xCurve.Evaluate(t), yCurve.Evaluate(t), 0f);
+            Object.Rotation += FlySpin;
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The two curves of the pet's flight from <paramref name="from"/> to <paramref name="to"/>:
+    /// x from the start at 0 to the icon at 0.5 s, flat at both keys; y through the start at 0,
+    /// start − 1 at 0.2 s (smoothed slope) and the icon at 0.5 s, flat at the ends.
+    /// </summary>
+    public static (HermiteCurve x, HermiteCurve y) FlightCurves(Vector2 from, Vector2 to)
+    {
+        var x = new HermiteCurve(new HermiteCurve.Key(0f, from.X, 0f), new HermiteCurve.Key(FlyArrival, to.X, 0f));
+        var y0 = new HermiteCurve.Key(0f, from.Y, 0f);
+        var y2 = new HermiteCurve.Key(FlyArrival, to.Y, 0f);
+        var y1 = HermiteCurve.Smooth(y0, FlyDipTime, from.Y - FlyDipDepth, y2);
+        return (x, new HermiteCurve(y0, y1, y2));
+    }
+}

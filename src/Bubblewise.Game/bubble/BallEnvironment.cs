@@ -1,0 +1,26 @@
+namespace Bubblewise.Game;
+
+/// <summary>
+/// The game controller's values that every new bubble (and its bouncer) copies once: the
+/// play-area limits and the pause flag. The controller fills them when its scene starts; until
+/// then they describe the standard view (8.1 units wide, 14.4 high, centred on the origin).
+/// </summary>
+public static class BallEnvironment
+{
+    public const float DefaultBottomBorder = -7.2f;
+    public const float DefaultLeftBorder = -4.05f;
+    public const float DefaultRightBorder = 4.05f;
+
+    public static float bottomBorder = DefaultBottomBorder;
+    public static float leftBorder = DefaultLeftBorder;
+    public static float rightBorder = DefaultRightBorder;
+    public static bool isPaused;
+
+    internal static void ResetStatics()
+    {
+        bottomBorder = DefaultBottomBorder;
+        leftBorder = DefaultLeftBorder;
+        rightBorder = DefaultRightBorder;
+        isPaused = false;
+    }
+}

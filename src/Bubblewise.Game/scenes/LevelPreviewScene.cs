@@ -1,0 +1,71 @@
+using System.Numerics;
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game;
+
+/// <summary>
+/// A still picture of one level's cell map on the real lattice, shown until the game scene
+/// exists: the full loader reads the level, the field builder makes its grid, and every cell gets
+/// a disc in its kind's picture (a faint one when empty). Cells of a round level sit six rows
+/// down, as the field builder places them.
+/// </summary>
+public static class LevelPreviewScene
+{
+    public const string Name = "preview";
+
+    /// <summary>Picture of an empty cell.</summary>
+    public const string EmptySprite = "disc/empty";
+
+    /// <summary>Field origin: the 12 columns (8.04 wide, 8.37 with the odd-row shift) centred, row 0 near the top.</summary>
+    public static readonly Vector3 Origin = new(-3.85f, 7.0f, 0f);
+
+    /// <summary>Half the view height: wide enough for the whole width of the field.</summary>
+    public const float CameraSize = 7.6f;
+
+    public static void Register(Func<int> level) => SceneManager.Register(Name, () => Build(level()));
+
+    public static void Build(int level)
+    {
+        var cam = new SceneObject("Main Camera");
+        cam.AddComponent<Camera>().orthographicSize = CameraSize;
+
+        var dm = DataManager.instance ?? new SceneObject("DataManager").AddComponent<DataManager>();
+        dm.currentSelectingLevel = level;
+
+        var container = new SceneObject(creatorBall.MeshContainerName);
+        var builder = new SceneObject("Creator") { Position = Origin }.AddComponent<creatorBall>();
+        // The preview shows cells only: the builder must not open the level as the game does.
+        builder.Enabled = false;
+        LevelData.LoadLevel((rows, cols) =>
+        {
+            builder.maxRows = rows;
+            builder.maxCols = cols;
+        });
+        builder.createMesh();
+
+        var items = LevelEditorBase.EnsureExists().items;
+        int firstRow = LevelData.GetTarget() == TargetType.Round ? 6 : 0;
+        foreach (var cell in builder.squares)
+        {
+            int mapRow = cell.row - firstRow;
+            int code = mapRow >= 0 && mapRow < LevelData.MapRows && cell.col < LevelData.MapColumns
+                ? LevelData.map[LevelData.MapColumns * mapRow + cell.col]
+                : 0;
+            var disc = new SceneObject($"disc {cell.row},{cell.col}");
+            disc.SetParent(container, false);
+            disc.Position = cell.Position;
+            var sr = disc.AddComponent<SpriteRenderer>();
+            sr.sprite = code > 0 && code < items.Count ? PictureOf(items[code]) : new Sprite(EmptySprite, LevelEditorBase.DefaultSpriteSize, LevelEditorBase.DefaultSpriteSize);
+            sr.sortingOrder = code > 0 ? 1 : 0;
+        }
+    }
+
+    /// <summary>The kind's picture; a plain bubble of random colour shows a colour of the level's palette.</summary>
+    private static Sprite PictureOf(ItemKind kind)
+    {
+        var size = kind.sprite?.size ?? new Vector2(LevelEditorBase.DefaultSpriteSize);
+        if (kind.itemType == ItemTypes.Simple && kind.color == ItemColor.random && LevelData.colorsDict.Count > 0)
+            return new Sprite("ball/" + LevelData.colorsDict[GameRandom.Range(0, LevelData.colorsDict.Count)], size);
+        return kind.sprite ?? new Sprite("ball/" + kind.color, size);
+    }
+}

@@ -1,0 +1,82 @@
+using Bubblewise.Desktop;
+
+namespace Bubblewise.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    /// <summary>Every field that differs from the defaults, in a fixed order.</summary>
+    private static string Summary(CommandLineOptions o)
+    {
+        var parts = new List<string>();
+        if (o.ShowHelp) parts.Add("help");
+        if (o.ShowVersion) parts.Add("version");
+        if (o.Level != null) parts.Add($"level={o.Level}");
+        if (o.LevelFile != null) parts.Add($"level-file={o.LevelFile}");
+        if (o.DataDir != null) parts.Add($"data-dir={o.DataDir}");
+        if (o.Seed != null) parts.Add($"seed={o.Seed}");
+        if (o.Frames != null) parts.Add($"frames={o.Frames}");
+        if (o.Screenshot != null) parts.Add($"screenshot={o.Screenshot}");
+        if (o.Fullscreen) parts.Add("fullscreen");
+        if (o.Mute) parts.Add("mute");
+        if (o.ExportSoundsDir != null) parts.Add($"export-sounds={o.ExportSoundsDir}");
+        return string.Join(" ", parts);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("--help", "help")]
+    [InlineData("--version", "version")]
+    [InlineData("--level 7", "level=7")]
+    [InlineData("--level=12 --mute", "level=12 mute")]
+    [InlineData("--level-file my/levels/x.txt", "level-file=my/levels/x.txt")]
+    [InlineData("--data-dir /tmp/a --seed -5", "data-dir=/tmp/a seed=-5")]
+    [InlineData("--frames 60 --screenshot out/shot.PNG", "frames=60 screenshot=out/shot.PNG")]
+    [InlineData("--fullscreen", "fullscreen")]
+    [InlineData("--fullscreen --windowed", "")]
+    [InlineData("--windowed --fullscreen", "fullscreen")]
+    [InlineData("--level 3 --level 4", "level=4")]
+    [InlineData("--export-sounds snd", "export-sounds=snd")]
+    public void Accepts(string args, string expected)
+    {
+        var result = CommandLine.Parse(Split(args));
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(expected, Summary(result.Options!));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("level", "unexpected argument 'level'")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level --mute", "--level needs a value")]
+    [InlineData("--level=", "--level needs a value")]
+    [InlineData("--level x", "--level needs a level number")]
+    [InlineData("--level 0", "--level needs a level number")]
+    [InlineData("--level 2.5", "--level needs a level number")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a frame count")]
+    [InlineData("--frames -3", "--frames needs a frame count")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--level 1 --level-file a.txt", "either --level or --level-file")]
+    public void Rejects(string args, string messagePart)
+    {
+        var result = CommandLine.Parse(Split(args));
+        Assert.False(result.Ok);
+        Assert.Contains(messagePart, result.Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var help = CommandLine.HelpText;
+        foreach (var name in new[] { "--help", "--version", "--level", "--level-file", "--data-dir", "--seed", "--frames",
+                     "--screenshot", "--windowed", "--fullscreen", "--mute", "--export-sounds" })
+        {
+            Assert.Contains(name, CommandLine.OptionNames);
+            Assert.Contains(name + " ", help);
+        }
+    }
+
+    private static string[] Split(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

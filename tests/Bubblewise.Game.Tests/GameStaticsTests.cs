@@ -1,0 +1,68 @@
+using System.Numerics;
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game.Tests;
+
+[Collection("Engine")]
+public sealed class GameStaticsTests
+{
+    [Fact]
+    public void ResetAll_returns_every_static_of_the_game_to_its_initial_value()
+    {
+        using var host = TestGame.Start();
+        TestGame.InstallFixtureTable();
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        new SceneObject(creatorBall.MeshContainerName);
+        new SceneObject("Creator").AddComponent<creatorBall>();
+        LevelData.LoadFromText("Levels/1", "MODE 2\nSIZE 12/33\nLIMIT 0/7\nCOLOR LIMIT 3\nSTARS 1/2/3\nPOWERUPS 1/2/3/4\n5 3 1");
+        LevelData.SetLevelSource(1, "elsewhere.txt", "MODE 0");
+        LevelData.StarsProvider = () => 3;
+        Square.waitForAnim = true;
+        Square.SetLauchingBall = _ => { };
+        Square.BounceTo = (_, _) => { };
+        BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
+        creatorBall.grid.Add(Vector2.One);
+        creatorBall.columns = 3;
+        creatorBall.rows = 4;
+
+        GameStatics.ResetAll();
+
+        Assert.All(LevelData.map, c => Assert.Equal(0, c));
+        Assert.Equal(40f, LevelData.LimitAmount);
+        Assert.Null(LevelData.targetManager);
+        Assert.Empty(LevelData.colorsDict);
+        Assert.Equal((0, 0, 0, 0), (LevelData.colors, LevelData.star1, LevelData.star2, LevelData.star3));
+        Assert.Equal((0, 0), (LevelData.maxCols, LevelData.maxRows));
+        Assert.Equal(new int[4], LevelData.powerups);
+        Assert.Equal(0, LevelData.StarsProvider());
+        Assert.Equal("Levels/1", LevelData.LevelSourceName(1));
+        Assert.Null(LevelEditorBase.THIS);
+        Assert.Null(DataManager.instance);
+        Assert.Null(creatorBall.Instance);
+        Assert.Empty(creatorBall.grid);
+        Assert.Equal((12, 70), (creatorBall.columns, creatorBall.rows));
+        Assert.False(Square.waitForAnim);
+        Assert.Null(Square.SetLauchingBall);
+        Assert.False(BoostVariables.AimBoost);
+        Assert.False(BoostVariables.ExtraSwitchBallsBoost);
+    }
+
+    [Fact]
+    public void A_new_host_with_the_game_boot_starts_from_clean_statics()
+    {
+        using (TestGame.Start())
+        {
+            TestGame.InstallFixtureTable();
+            LevelData.LoadFromText("Levels/1", "MODE 1\n1");
+            Square.waitForAnim = true;
+        }
+
+        using var host = new HeadlessHost(new GameBoot());
+        host.RunFrame(); // the scene's builder loads the level on its first frame
+
+        // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.
+        Assert.Equal(TargetType.Top, LevelData.GetTarget());
+        Assert.Equal(35, LevelEditorBase.THIS!.items.Count);
+        Assert.False(Square.waitForAnim);
+    }
+}

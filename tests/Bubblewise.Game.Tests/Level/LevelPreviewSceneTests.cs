@@ -1,0 +1,76 @@
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game.Tests.Level;
+
+[Collection("Engine")]
+public sealed class LevelPreviewSceneTests
+{
+    private static HeadlessHost Boot(params (string key, string value)[] options)
+        => new(new GameBoot(), options: options.Append((key: "preview", value: "1")).ToDictionary(o => o.key, o => o.value));
+
+    private static List<SpriteRenderer> Discs()
+        => SceneObject.Find(creatorBall.MeshContainerName)!.Children
+            .Where(c => c.Name.StartsWith("disc ", StringComparison.Ordinal))
+            .Select(c => c.GetComponent<SpriteRenderer>()!).ToList();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_preview_shows_one_disc_per_cell_with_the_levels_bubbles(int level)
+    {
+        using var host = Boot(("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        host.RunFrame();
+
+        var discs = Discs();
+        int filled = LevelData.map.Count(c => c > 0);
+
+        Assert.Equal(creatorBall.Instance!.squares.Count, discs.Count);
+        Assert.Equal(filled, discs.Count(d => d.sprite!.name != LevelPreviewScene.EmptySprite));
+        Assert.DoesNotContain(discs, d => d.sprite!.name == "ball/random");
+    }
+
+    [Fact]
+    public void A_bubble_disc_sits_on_its_cell_and_a_round_field_starts_six_rows_down()
+    {
+        using var host = Boot(("level", "5"));
+        var grid = creatorBall.Instance!;
+        var discs = Discs();
+
+        Assert.Equal(TargetType.Round, LevelData.GetTarget());
+        int centre = Array.IndexOf(LevelData.map, 34);
+        var cell = grid.GetSquare(centre / 12 + 6, centre % 12);
+        var disc = discs.Single(d => d.sprite!.name == "ball/Rotation");
+        Assert.Equal(cell.Position, disc.Object.Position);
+        Assert.All(discs.Where(d => d.Object.Position.Y > grid.GetSquare(6, 0).Position.Y + 0.01f),
+            d => Assert.Equal(LevelPreviewScene.EmptySprite, d.sprite!.name));
+    }
+
+    [Fact]
+    public void A_level_file_is_previewed_in_place_of_the_packaged_level()
+    {
+        string dir = Directory.CreateTempSubdirectory("bubblewise-level-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "mine.txt");
+            File.WriteAllText(file, "MODE 2\nSIZE 12/70\n9 0 1\n");
+            using var host = Boot(("level-file", file));
+
+            Assert.Equal(file, LevelData.LevelSourceName(1));
+            Assert.Equal(new[] { "pet_bubble/BLUE", "ball/BLUE" },
+                Discs().Where(d => d.sprite!.name != LevelPreviewScene.EmptySprite).Select(d => d.sprite!.name));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_level_stops_the_boot_with_the_loaders_message()
+    {
+        var e = Assert.Throws<LevelLoadException>(() => Boot(("level", "99")));
+
+        Assert.Equal("Levels/99: level not found", e.Message);
+    }
+}
