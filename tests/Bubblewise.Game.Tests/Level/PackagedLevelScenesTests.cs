@@ -55,6 +55,17 @@ public sealed class PackagedLevelScenesTests
                 Assert.True(lowest > launcher + 3f, $"level {level}: the round field reaches down to {lowest}");
                 break;
         }
+
+        // An end-of-turn pass on the untouched field drops nothing: every bubble hangs from the
+        // top wall (a round field from its top row, raised to the wall), and no goal is advanced.
+        int progress = LevelData.GetTargetCount();
+        GameEvent.SetStatus(GameState.Playing);
+        var controller = mainscript.Instance!;
+        controller.StartRoutine(controller.SeekAndDestroyAloneBall());
+        s.Host.RunSeconds(3f);
+        Assert.Equal(balls.Count, s.FieldBalls().Count);
+        Assert.DoesNotContain(s.FieldBalls(), b => b.falling);
+        Assert.Equal(progress, LevelData.GetTargetCount());
     }
 
     /// <summary>

@@ -178,25 +178,34 @@ public sealed class PackagedLevelsTests : IDisposable
     // ---- layout -------------------------------------------------------------------------
 
     [Fact]
-    public void No_bubble_sits_in_the_last_slot_of_an_odd_row()
+    public void Every_map_is_its_own_mirror_image()
     {
-        // Odd rows are shifted right by half a cell; their twelfth slot would stick out of the field.
-        Assert.All(_levels, l => Assert.DoesNotContain(Cells(l), p => (p.r & 1) == 1 && p.c == 11));
+        // Column c of an even row mirrors column 11 − c; odd rows sit half a cell to the right, so
+        // their column c mirrors 10 − c and their twelfth slot has no partner and stays empty.
+        // A slip while editing one side of a map shows up here.
+        Assert.All(_levels, l => Assert.All(Cells(l), p =>
+        {
+            var m = (p.r & 1) == 1 ? (p.r, c: 10 - p.c) : (p.r, c: 11 - p.c);
+            Assert.True(Code(l, p) == Code(l, m), $"level {l.Number}: cell {p} holds {Code(l, p)}, its mirror {m} holds {Code(l, m)}");
+        }));
     }
 
     [Fact]
-    public void Round_levels_hang_from_one_surrounded_centre()
+    public void Round_levels_turn_round_one_surrounded_centre_and_hang_from_a_wide_top_row()
     {
         Assert.All(_levels.Where(l => l.Goal == TargetType.Round), l =>
         {
             var centres = Cells(l).Where(p => Kind(Code(l, p)).itemType == ItemTypes.Rotation).ToList();
             var centre = Assert.Single(centres);
             Assert.All(Neighbours(centre), n => Assert.NotEqual(0, Code(l, n)));
-            // Nothing next to the centre may be a bubble that can never leave: the field would never clear.
+            // Nothing next to the centre may be a bubble that never pops: it would stay for ever.
             Assert.All(Neighbours(centre), n => Assert.NotEqual(ItemColor.Unbreakable, Kind(Code(l, n)).color));
             Assert.All(Neighbours(centre), n => Assert.NotEqual(ItemTypes.ThornBall, Kind(Code(l, n)).itemType));
-            var held = Flood(l, centres, _ => true);
-            Assert.Equal(Cells(l).Count(), held.Count);
+            // One piece round the centre.
+            Assert.Equal(Cells(l).Count(), Flood(l, centres, _ => true).Count);
+            // The field is raised so that its top row sits at the top wall and holds it; a narrow
+            // top would let one or two shots drop the whole field.
+            Assert.True(Cells(l).Count(p => p.r == 0) >= 5, $"level {l.Number}: the round field hangs from too few top cells");
             Assert.True(Cells(l).Max(p => p.r) <= 12, $"level {l.Number}: the round field is too tall to stay on screen");
         });
         Assert.All(_levels.Where(l => l.Goal != TargetType.Round),
@@ -204,9 +213,10 @@ public sealed class PackagedLevelsTests : IDisposable
     }
 
     [Fact]
-    public void Top_and_rescue_fields_hang_from_the_top_row()
+    public void Every_field_hangs_from_its_top_row()
     {
-        Assert.All(_levels.Where(l => l.Goal != TargetType.Round), l =>
+        // Bubbles that do not reach the top row through their neighbours fall at the first turn.
+        Assert.All(_levels, l =>
         {
             var top = Cells(l).Where(p => p.r == 0).ToList();
             var held = Flood(l, top, _ => true);
@@ -250,14 +260,11 @@ public sealed class PackagedLevelsTests : IDisposable
 
         Assert.All(_levels, l =>
         {
+            // Bubbles that never pop fall only once what holds them is gone: a chain of them
+            // reaching the top row would stay for ever.
             var stuck = Cells(l).Where(p => Stuck(Code(l, p)) && Kind(Code(l, p)).itemType != ItemTypes.Rotation).ToList();
-            if (l.Goal != TargetType.Round)
-            {
-                // Bubbles that never pop fall only once what holds them is gone: a chain of them
-                // reaching the top row would stay for ever.
-                var chained = Flood(l, stuck, c => Stuck(c) && Kind(c).itemType != ItemTypes.Rotation);
-                Assert.DoesNotContain(chained, p => p.r == 0);
-            }
+            var chained = Flood(l, stuck, c => Stuck(c) && Kind(c).itemType != ItemTypes.Rotation);
+            Assert.DoesNotContain(chained, p => p.r == 0);
 
             // Every other bubble can be reached from below through cells that are empty or can be cleared.
             int last = Cells(l).Max(p => p.r);
