@@ -181,7 +181,8 @@ public class DrawLine : Component
         d = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Up;
         var line = lines[n];
 
-        foreach (var hit in Physics.RaycastAll(from, d, FirstSegmentLength, ~(1 << creatorBall.MeshLayer)))
+        Physics.RaycastNonAlloc(from, d, FirstSegmentLength, _firstHits, ~(1 << creatorBall.MeshLayer));
+        foreach (var hit in _firstHits)
         {
             if (hit.distance <= 0f) continue;
             var o = hit.Object;
@@ -242,13 +243,17 @@ public class DrawLine : Component
         line.SetPos(w, false);
     }
 
+    // Reused hit lists: the line is traced every frame while aiming. One per cast, as the casts nest.
+    private readonly List<RaycastHit> _firstHits = new(), _bounceHits = new(), _cellHits = new();
+
     /// <summary>
     /// The first collider of <see cref="layerAfterMeetWall"/> on the bounced ray. The wall just hit
     /// and the round levels' border take no part, as if switched off for the trace.
     /// </summary>
     private bool FirstAfterBounce(Vector2 from, Vector2 direction, Collider wall, out RaycastHit first)
     {
-        foreach (var h in Physics.RaycastAll(from, direction, BounceTraceLength, layerAfterMeetWall))
+        Physics.RaycastNonAlloc(from, direction, BounceTraceLength, _bounceHits, layerAfterMeetWall);
+        foreach (var h in _bounceHits)
         {
             if (h.collider == wall || (borderForRounded != null && h.collider == borderForRounded)) continue;
             first = h;
@@ -268,7 +273,8 @@ public class DrawLine : Component
         var c = mainscript.Instance;
         if (c == null) return;
         Square? found = null;
-        foreach (var hit in Physics.LinecastAll(new Vector2(firstPos.X, firstPos.Y), new Vector2(endPos.X, endPos.Y), 1 << creatorBall.MeshLayer))
+        Physics.LinecastNonAlloc(new Vector2(firstPos.X, firstPos.Y), new Vector2(endPos.X, endPos.Y), _cellHits, 1 << creatorBall.MeshLayer);
+        foreach (var hit in _cellHits)
         {
             var sq = hit.Object.GetComponent<Square>();
             if (sq != null && sq.Busy == null)

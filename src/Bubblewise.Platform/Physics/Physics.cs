@@ -74,6 +74,21 @@ public static class Physics
         return result;
     }
 
+    /// <summary>
+    /// Like <see cref="RaycastAll"/>, into a caller's list (cleared first) so that per-frame
+    /// casts allocate nothing; returns the number of hits.
+    /// </summary>
+    public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, float distance, List<RaycastHit> results, int layerMask = -1)
+    {
+        results.Clear();
+        World.Cast(origin, direction, distance, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>Like <see cref="LinecastAll"/>, into a caller's list (cleared first).</summary>
+    public static int LinecastNonAlloc(Vector2 a, Vector2 b, List<RaycastHit> results, int layerMask = -1)
+        => RaycastNonAlloc(a, b - a, Vector2.Distance(a, b), results, layerMask);
+
     /// <summary>Every collider the segment from a to b crosses, nearest to a first.</summary>
     public static RaycastHit[] LinecastAll(Vector2 a, Vector2 b, int layerMask = -1)
         => RaycastAll(a, b - a, Vector2.Distance(a, b), layerMask);

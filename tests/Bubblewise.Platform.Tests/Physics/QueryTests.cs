@@ -127,6 +127,13 @@ public sealed class QueryTests
         var all = P.RaycastAll(Vector2.Zero, Vector2.UnitX, 20f);
         Assert.Equal(new[] { "at2", "mesh-at3", "at4", "at6", "at8" }, all.Select(h => h.Object.Name));
 
+        // The list forms give the same hits into a reused list (cleared first).
+        var reused = new List<RaycastHit> { default };
+        Assert.Equal(5, P.RaycastNonAlloc(Vector2.Zero, Vector2.UnitX, 20f, reused));
+        Assert.Equal(all.Select(h => h.Object.Name), reused.Select(h => h.Object.Name));
+        Assert.Equal(2, P.LinecastNonAlloc(Vector2.Zero, new Vector2(5f, 0f), reused, 1 << Ball));
+        Assert.Equal(new[] { "at2", "at4" }, reused.Select(h => h.Object.Name));
+
         var segment = P.LinecastAll(Vector2.Zero, new Vector2(5f, 0f), 1 << Ball);
         Assert.Equal(new[] { "at2", "at4" }, segment.Select(h => h.Object.Name));
         Assert.Equal(0.3f, segment[0].fraction, 4);
