@@ -224,8 +224,12 @@ public partial class mainscript
                 if (covered != null)
                 {
                     covered.AddComponent<WaitForDestroyComponent>();
-                    var sr = leaf.GetComponentInChildren<SpriteRenderer>();
-                    if (sr != null) sr.sortingOrder = (covered.BallSprite?.sortingOrder ?? 0) + EffectTemplates.CoverOrderStep;
+                    var growing = leaf.GetComponent<BeginLeafAnimation>();
+                    var sr = growing?.leaf?.GetComponent<SpriteRenderer>() ?? leaf.GetComponentInChildren<SpriteRenderer>();
+                    int order = (covered.BallSprite?.sortingOrder ?? 0) + EffectTemplates.CoverOrderStep;
+                    if (sr != null) sr.sortingOrder = order;
+                    var stem = growing?.stem?.GetComponent<SpriteRenderer>();
+                    if (stem != null) stem.sortingOrder = order - 1;
                 }
                 leaves.Add(leaf);
 

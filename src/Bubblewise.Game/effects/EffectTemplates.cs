@@ -90,7 +90,10 @@ public static class EffectTemplates
     {
         var root = new SceneObject("LeafEffect");
         var anim = root.AddComponent<BeginLeafAnimation>();
-        anim.leaf = Picture(root, "Leaf", LeafSprite, new Vector2(0.62f, 0.62f), GameLayers.BallSorting, BubbleTemplates.BallSortingOrder + CoverOrderStep);
+        // The stem's length is set when the leaf knows the cell below it.
+        anim.stem = Picture(root, "Stem", ZapSprite, new Vector2(0.58f, 0.16f), GameLayers.BallSorting, BubbleTemplates.BallSortingOrder + CoverOrderStep - 1);
+        anim.stem.GetComponent<SpriteRenderer>()!.color = new Color(0.22f, 0.58f, 0.16f);
+        anim.leaf = Picture(root, "Leaf", LeafSprite, new Vector2(0.9f, 0.9f), GameLayers.BallSorting, BubbleTemplates.BallSortingOrder + CoverOrderStep);
         return root;
     }
 
