@@ -85,7 +85,7 @@ public partial class Ball
         var own = ItemKind.color;
         var here = Position;
         int counter = 0;
-        foreach (var o in SceneObject.FindGameObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
         {
             var candidate = o.GetComponent<Ball>();
             if (candidate == null || candidate.IsDestroyed) continue;

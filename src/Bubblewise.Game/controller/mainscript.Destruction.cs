@@ -186,8 +186,8 @@ public partial class mainscript
         connectNearBallsGlobal();
         controlArray.Clear();
         var working = new List<Ball>();
-        var walk = SceneObject.FindGameObjectsWithTag("Ball");
-        foreach (var centre in SceneObject.FindGameObjectsWithTag("centerball"))
+        var walk = SceneObject.FindObjectsWithTag("Ball");
+        foreach (var centre in SceneObject.FindObjectsWithTag("centerball"))
         {
             // The refresh above covers bubbles tagged "Ball" only.
             if (centre.Layer == GameLayers.Ball) centre.GetComponent<Ball>()?.connectNearBalls();
@@ -223,7 +223,7 @@ public partial class mainscript
     public IEnumerator getBallsForMesh()
     {
         var hits = Ball.RentHits();
-        foreach (var cellObject in SceneObject.FindGameObjectsWithTag("Mesh"))
+        foreach (var cellObject in SceneObject.FindObjectsWithTag("Mesh"))
         {
             var sq = cellObject.GetComponent<Square>();
             if (sq == null) continue;
@@ -244,7 +244,7 @@ public partial class mainscript
     /// <summary>Refreshes the neighbour list of every object tagged "Ball" on layer 9.</summary>
     public void connectNearBallsGlobal()
     {
-        foreach (var o in SceneObject.FindGameObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
         {
             if (o.Layer != GameLayers.Ball) continue;
             o.GetComponent<Ball>()?.connectNearBalls();

@@ -273,7 +273,7 @@ public partial class mainscript : Component
         colorsDict.Clear();
         int launcherLayer = LayerMask.NameToLayer(GameLayers.NewBallName);
         int k = 0;
-        foreach (var o in SceneObject.FindGameObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
         {
             if (o.Layer == GameLayers.Shot || (launcherLayer >= 0 && o.Layer == launcherLayer)) continue;
             var b = o.GetComponent<Ball>();
@@ -394,7 +394,7 @@ public partial class mainscript : Component
     public void dropDown()
     {
         dropingDown = true;
-        foreach (var o in SceneObject.FindGameObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
         {
             if (o.Layer != creatorBall.FieldBallLayer) continue;
             o.GetComponent<bouncer>()?.dropDown();

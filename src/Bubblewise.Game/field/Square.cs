@@ -144,7 +144,7 @@ public partial class Square : Component
     protected override void OnCollisionStay(Collision collision)
     {
         if (Busy != null) return;
-        var other = collision.gameObject;
+        var other = collision.otherObject;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();
         if (ball != null) busy = ball;

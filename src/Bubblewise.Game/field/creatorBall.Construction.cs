@@ -273,7 +273,7 @@ public partial class creatorBall
     public IEnumerator ScanOccupancy()
     {
         int mask = 1 << FieldBallLayer;
-        foreach (var cellObject in SceneObject.FindGameObjectsWithTag("Mesh"))
+        foreach (var cellObject in SceneObject.FindObjectsWithTag("Mesh"))
         {
             var sq = cellObject.GetComponent<Square>();
             if (sq == null) continue;

@@ -14,7 +14,7 @@ public sealed class Collision
     /// <summary>The receiving side's own collider.</summary>
     public Collider otherCollider { get; internal set; } = null!;
     /// <summary>The other collider's object.</summary>
-    public SceneObject gameObject { get; internal set; } = null!;
+    public SceneObject otherObject { get; internal set; } = null!;
     /// <summary>World contact point (the middle of the contact points).</summary>
     public Vector2 point { get; internal set; }
     /// <summary>Unit normal pointing from the other collider towards ours.</summary>

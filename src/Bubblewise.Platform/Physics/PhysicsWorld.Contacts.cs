@@ -271,12 +271,12 @@ public sealed partial class PhysicsWorld
             else
             {
                 Vector2 va = VelocityOf(a), vb = VelocityOf(b);
-                var forA = p.ForA ??= new Collision { collider = b, otherCollider = a, gameObject = b.Object };
+                var forA = p.ForA ??= new Collision { collider = b, otherCollider = a, otherObject = b.Object };
                 forA.point = p.Point;
                 forA.normal = -p.Normal;
                 forA.relativeVelocity = vb - va;
                 SendCollision(forA, ev.Phase);
-                var forB = p.ForB ??= new Collision { collider = a, otherCollider = b, gameObject = a.Object };
+                var forB = p.ForB ??= new Collision { collider = a, otherCollider = b, otherObject = a.Object };
                 forB.point = p.Point;
                 forB.normal = p.Normal;
                 forB.relativeVelocity = va - vb;

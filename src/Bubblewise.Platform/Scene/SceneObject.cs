@@ -337,7 +337,7 @@ public sealed class SceneObject
 
     public static SceneObject? FindWithTag(string tag) => SceneGraph.Current.FindByTag(tag);
 
-    public static List<SceneObject> FindGameObjectsWithTag(string tag) => SceneGraph.Current.FindAllByTag(tag);
+    public static List<SceneObject> FindObjectsWithTag(string tag) => SceneGraph.Current.FindAllByTag(tag);
 
     public static T? FindObjectOfType<T>() where T : class => SceneGraph.Current.FindComponent<T>();
 

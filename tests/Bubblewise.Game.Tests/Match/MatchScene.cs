@@ -111,7 +111,7 @@ internal sealed class MatchScene : IDisposable
 
     /// <summary>Runs until nothing is falling any more (every fallen bubble caught or gone).</summary>
     public bool RunUntilNothingFalls(int maxFrames = 900)
-        => Host.RunUntil(() => !SceneObject.FindGameObjectsWithTag("Destroy").Any(), maxFrames);
+        => Host.RunUntil(() => !SceneObject.FindObjectsWithTag("Destroy").Any(), maxFrames);
 
     /// <summary>The score popups on the screen, oldest first.</summary>
     public static List<SceneObject> Popups()

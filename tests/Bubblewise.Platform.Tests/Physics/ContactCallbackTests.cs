@@ -81,7 +81,7 @@ public sealed class ContactCallbackTests
         Assert.True(s.Host.RunUntil(() => ballLog.Events.Count > 0, 100));
         var enter = Assert.Single(ballLog.Collisions);
         Assert.Equal("CollisionEnter:ground", ballLog.Events[0]);
-        Assert.Same(ground, enter.gameObject);
+        Assert.Same(ground, enter.otherObject);
         Assert.Same(ground.GetComponent<Collider>(), enter.collider);
         Assert.Same(ball.Object.GetComponent<Collider>(), enter.otherCollider);
         Assert.Equal(0f, enter.normal.X, 3);

@@ -74,7 +74,7 @@ internal sealed class ContactRecorder : Component
     // The engine refreshes one Collision per side while a contact lasts, so keep copies.
     private void Keep(Collision c) => Collisions.Add(new Collision
     {
-        collider = c.collider, otherCollider = c.otherCollider, gameObject = c.gameObject,
+        collider = c.collider, otherCollider = c.otherCollider, otherObject = c.otherObject,
         point = c.point, normal = c.normal, relativeVelocity = c.relativeVelocity,
     });
 }

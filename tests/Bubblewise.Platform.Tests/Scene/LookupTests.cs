@@ -63,7 +63,7 @@ public sealed class LookupTests
     {
         using var host = new HeadlessHost();
         var all = BuildScene();
-        Assert.Equal([all["Panel#2/Title"], all["Title"]], SceneObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Equal([all["Panel#2/Title"], all["Title"]], SceneObject.FindObjectsWithTag("Enemy"));
         Assert.Equal(2, host.Engine.Graph.CountWithTag("Enemy"));
     }
 
