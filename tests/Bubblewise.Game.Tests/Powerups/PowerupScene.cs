@@ -104,7 +104,7 @@ internal sealed class PowerupScene : IDisposable
 
     /// <summary>Runs until nothing is falling any more (every fallen bubble caught or gone).</summary>
     public bool RunUntilNothingFalls(int maxFrames = 900)
-        => Host.RunUntil(() => SceneObject.FindGameObjectsWithTag("Destroy").Count == 0, maxFrames);
+        => Host.RunUntil(() => SceneObject.FindObjectsWithTag("Destroy").Count == 0, maxFrames);
 
     /// <summary>Pending-destruction markers in the scene.</summary>
     public static int Markers() => SceneObject.FindObjectsOfType<WaitForDestroyComponent>().Count;
