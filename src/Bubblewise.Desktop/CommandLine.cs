@@ -20,6 +20,8 @@ public sealed record CommandLineOptions
     public string? Screenshot { get; init; }
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Advance the game by exactly this many seconds each frame, whatever the real time (repeatable scripted runs).</summary>
+    public float? FrameTime { get; init; }
     /// <summary>Also print the game's debug lines (state changes and the like) on stderr.</summary>
     public bool Verbose { get; init; }
     /// <summary>A file of timed pointer commands that drive the window (see InputScript).</summary>
@@ -57,6 +59,7 @@ public static class CommandLine
         new("--windowed", null, "start in a window (the default)"),
         new("--fullscreen", null, "start fullscreen (F11 toggles while playing)"),
         new("--mute", null, "start with music and sounds off"),
+        new("--frame-time", "S", "advance the game by exactly S seconds each frame (repeatable scripted runs)"),
         new("--verbose", null, "also print the game's debug lines (state changes) on stderr"),
         new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
@@ -151,6 +154,11 @@ public static class CommandLine
                 case "--preview": o = o with { Preview = true }; break;
                 case "--input-script": o = o with { InputScript = value }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
+                case "--frame-time":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float ft) || !(ft > 0f) || ft > 1f)
+                        return Fail($"--frame-time needs seconds between 0 and 1, got '{value}'");
+                    o = o with { FrameTime = ft };
+                    break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
             }
         }

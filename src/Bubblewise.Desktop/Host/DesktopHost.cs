@@ -155,7 +155,8 @@ public sealed class DesktopHost
             {
                 try
                 {
-                    _engine.Frame(Math.Min(GetFrameTime(), MaxFrameDelta));
+                    // A fixed frame time (--frame-time) makes scripted runs repeatable on any machine.
+                    _engine.Frame(_options.FrameTime ?? Math.Min(GetFrameTime(), MaxFrameDelta));
                 }
                 catch (Exception e)
                 {

@@ -19,6 +19,10 @@ public class CommandLineTests
         if (o.Fullscreen) parts.Add("fullscreen");
         if (o.Mute) parts.Add("mute");
         if (o.ExportSoundsDir != null) parts.Add($"export-sounds={o.ExportSoundsDir}");
+        if (o.Preview) parts.Add("preview");
+        if (o.InputScript != null) parts.Add($"input-script={o.InputScript}");
+        if (o.FrameTime != null) parts.Add($"frame-time={o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        if (o.Verbose) parts.Add("verbose");
         return string.Join(" ", parts);
     }
 
@@ -28,6 +32,7 @@ public class CommandLineTests
     [InlineData("--version", "version")]
     [InlineData("--level 7", "level=7")]
     [InlineData("--level=12 --mute", "level=12 mute")]
+    [InlineData("--preview --verbose --input-script s.txt --frame-time 0.02", "preview input-script=s.txt frame-time=0.02 verbose")]
     [InlineData("--level-file my/levels/x.txt", "level-file=my/levels/x.txt")]
     [InlineData("--data-dir /tmp/a --seed -5", "data-dir=/tmp/a seed=-5")]
     [InlineData("--frames 60 --screenshot out/shot.PNG", "frames=60 screenshot=out/shot.PNG")]
@@ -58,6 +63,8 @@ public class CommandLineTests
     [InlineData("--frames -3", "--frames needs a frame count")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--frame-time 0", "--frame-time needs seconds")]
+    [InlineData("--frame-time 2", "--frame-time needs seconds")]
     [InlineData("--level 1 --level-file a.txt", "either --level or --level-file")]
     public void Rejects(string args, string messagePart)
     {
@@ -71,7 +78,7 @@ public class CommandLineTests
     {
         var help = CommandLine.HelpText;
         foreach (var name in new[] { "--help", "--version", "--level", "--level-file", "--data-dir", "--seed", "--frames",
-                     "--screenshot", "--windowed", "--fullscreen", "--mute", "--export-sounds" })
+                     "--screenshot", "--windowed", "--fullscreen", "--mute", "--export-sounds", "--preview", "--input-script", "--frame-time", "--verbose" })
         {
             Assert.Contains(name, CommandLine.OptionNames);
             Assert.Contains(name + " ", help);

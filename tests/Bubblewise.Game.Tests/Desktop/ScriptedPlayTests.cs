@@ -62,7 +62,7 @@ public sealed class ScriptedPlayTests
 
     private static DesktopProcess.Result Run(string dir, string? script, int frames, string shot)
     {
-        var args = new List<string> { "--level", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var args = new List<string> { "--level", "1", "--frame-time", "0.016667", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--seed", "5", "--verbose" };
         if (script != null) args.AddRange(new[] { "--input-script", script });
         var r = DesktopProcess.Run(args, underXvfb: true);

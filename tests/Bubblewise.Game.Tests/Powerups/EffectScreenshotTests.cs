@@ -64,7 +64,7 @@ public class EffectScreenshotTests
 
         var r = DesktopProcess.Run(new[]
         {
-            "--level-file", level, "--input-script", script, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--level-file", level, "--input-script", script, "--frame-time", "0.016667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", Path.Combine(Folder, "data"), "--seed", "3", "--mute",
         }, underXvfb: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
