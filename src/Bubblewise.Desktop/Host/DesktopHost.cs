@@ -141,11 +141,22 @@ public sealed class DesktopHost
         return d;
     }
 
+    /// <summary>Whole frames, from one frame's start to the next (pacing to the frame rate included).</summary>
+    public FrameStats FrameTimes { get; } = new();
+
+    /// <summary>The work of each frame: the game's update and the drawing, without the wait for the frame rate.</summary>
+    public FrameStats WorkTimes { get; } = new();
+
     private void RunLoop()
     {
         int frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long frameStart = clock.ElapsedTicks;
         while (!WindowShouldClose())
         {
+            long now = clock.ElapsedTicks;
+            if (frames > 0) FrameTimes.Add(TicksToMs(now - frameStart));
+            frameStart = now;
             if (_options.Frames is int limit && frames >= limit) break;
             if (Application.QuitRequested) break;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -171,10 +182,17 @@ public sealed class DesktopHost
 
             BeginDrawing();
             Present();
+            // The batch is sent now so the work figure includes it; EndDrawing then only swaps and waits.
+            Rlgl.DrawRenderBatchActive();
+            WorkTimes.Add(TicksToMs(clock.ElapsedTicks - frameStart));
             EndDrawing();
             frames++;
         }
+        if (_options.Verbose)
+            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}");
     }
+
+    private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private void ApplyFrameRate()
     {
