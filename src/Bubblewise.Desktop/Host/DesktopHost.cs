@@ -147,6 +147,9 @@ public sealed class DesktopHost
     /// <summary>The work of each frame: the game's update and the drawing, without the wait for the frame rate.</summary>
     public FrameStats WorkTimes { get; } = new();
 
+    /// <summary>The scene's drawing into the reference picture alone (part of the work).</summary>
+    public FrameStats DrawTimes { get; } = new();
+
     private void RunLoop()
     {
         int frames = 0;
@@ -189,7 +192,7 @@ public sealed class DesktopHost
             frames++;
         }
         if (_options.Verbose)
-            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}");
+            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}");
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -206,6 +209,7 @@ public sealed class DesktopHost
     /// <summary>The engine's draw hook: the whole scene into the reference target.</summary>
     private void DrawScene()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginTextureMode(_target);
         try
         {
@@ -214,6 +218,7 @@ public sealed class DesktopHost
         finally
         {
             EndTextureMode();
+            DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
         }
     }
 

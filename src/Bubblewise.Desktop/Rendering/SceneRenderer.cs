@@ -114,11 +114,17 @@ public sealed class SceneRenderer : IDisposable
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         if (w < 0.25f || h < 0.25f) return;
-        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
         var at = view.ToScreen(obj.Position);
+        // Off the picture at any rotation (the rows of a tall field above the screen): nothing to draw.
+        if (OffScreen(at, 0.5f * MathF.Sqrt(w * w + h * h))) return;
+        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
         // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
         DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
     }
+
+    /// <summary>True when a circle of <paramref name="radius"/> pixels about <paramref name="at"/> lies wholly outside the reference picture.</summary>
+    public static bool OffScreen(Vector2 at, float radius)
+        => at.X + radius < 0f || at.X - radius > Screen.width || at.Y + radius < 0f || at.Y - radius > Screen.height;
 
     /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
     private void DrawParticles(ParticleBurst burst, in WorldView view)

@@ -40,4 +40,14 @@ public class DrawingRulesTests
         Assert.InRange(together, textAlpha - 0.03f, textAlpha + 0.03f);
         Assert.True(each < textAlpha * 255f / 2f, $"each copy {each} is nearly as strong as the text");
     }
+
+    [Theory]
+    [InlineData(360f, 640f, 30f, false)]
+    [InlineData(-29f, 640f, 30f, false)]    // reaches into the picture at its left edge
+    [InlineData(-31f, 640f, 30f, true)]
+    [InlineData(360f, -40f, 30f, true)]     // a row of a tall field above the screen
+    [InlineData(360f, 1309f, 30f, false)]
+    [InlineData(751f, 100f, 30f, true)]
+    public void SpritesWhollyOffThePictureAreSkipped(float x, float y, float radius, bool skipped)
+        => Assert.Equal(skipped, SceneRenderer.OffScreen(new System.Numerics.Vector2(x, y), radius));
 }
