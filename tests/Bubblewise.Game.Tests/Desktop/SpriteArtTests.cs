@@ -159,6 +159,19 @@ public class SpriteArtTests
     }
 
     [Fact]
+    public void TheHeadersBodyEndsWhereTheHudPutsTheFieldsCeiling()
+    {
+        var img = Make("ui/header");
+        Assert.Equal((int)Bubblewise.Game.GameHud.HeaderHeight, img.Height);
+        int end = (int)Bubblewise.Game.GameHud.HeaderBodyHeight;
+        // Opaque down to the ceiling, the rim bright just above it; below only a fading shadow.
+        for (int y = 0; y < end; y++) Assert.Equal(255, img.AlphaAt(0, y));
+        Assert.True(img[0, end - 2].R > img[0, end - 10].R, "no light rim at the ceiling");
+        for (int y = end; y < img.Height; y++) Assert.True(img.AlphaAt(0, y) < 140, $"row {y} is not shadow");
+        Assert.True(img.AlphaAt(0, img.Height - 1) < 10);
+    }
+
+    [Fact]
     public void OverBlendsStraightAlpha()
     {
         var half = new Rgba(1, 0, 0, 0.5f).Over(new Rgba(0, 0, 1, 1));
