@@ -6,15 +6,23 @@ namespace Bubblewise.Desktop.Art;
 public static class SceneArt
 {
     /// <summary>
-    /// "field/wall" (and "wall/rail"): a side wall's rail, a subtle rounded tube seen from the
-    /// front, pale and half transparent, lit along its middle. The picture is the same along its
-    /// height, so it stretches to any length.
+    /// "field/wall" (and "wall/rail"): a side wall's rail, a rounded tube seen from the front, drawn
+    /// just inside the screen edge over the edge bubbles. It is opaque, so the bubbles slip under it
+    /// instead of showing a cut: deep blue at its sides, lighter along its middle, with a lit stripe
+    /// a little left of the middle (the light falls from the upper left). The picture is the same
+    /// along its height, so it stretches to any length.
     /// </summary>
     public static RgbaImage WallRail()
     {
         const int w = 32, h = 8;
         var img = new RgbaImage(w, h);
-        img.Fill((x, _) => Tube((x - w / 2f) / (w / 2f - 1f), w / 2f - 1f));
+        img.Fill((x, _) =>
+        {
+            float u = (x - w / 2f) / (w / 2f);
+            float bulge = MathF.Sqrt(MathF.Max(0f, 1f - u * u));
+            float stripe = MathF.Exp(-MathF.Pow((u + 0.3f) / 0.2f, 2f));
+            return Rgba.FromBytes(14, 22, 66).MixRgb(Rgba.FromBytes(92, 124, 204), bulge).MixRgb(Rgba.FromBytes(214, 230, 255), 0.75f * stripe);
+        });
         return img;
     }
 

@@ -28,6 +28,10 @@ public static class SpriteArt
         ["icon/target_round"] = UiArt.TargetRound,
         ["icon/target_pets"] = UiArt.TargetPets,
         ["ui/panel"] = UiArt.Panel,
+        ["ui/header"] = HudArt.Header,
+        ["ui/bar"] = HudArt.BarTrack,
+        ["ui/bar_fill"] = HudArt.BarFill,
+        ["ui/swap"] = HudArt.SwapRing,
         ["wall/rail"] = SceneArt.WallRail,
         ["field/wall"] = SceneArt.WallRail,
         ["field/rail"] = SceneArt.TopRail,
@@ -48,6 +52,17 @@ public static class SpriteArt
         ["overlay/light"] = EffectArt.LightOverlay,
         ["overlay/cloud"] = EffectArt.CloudOverlay,
     };
+
+    /// <summary>Pictures drawn as nine parts when stretched (see <see cref="SliceBorders"/>).</summary>
+    private static readonly Dictionary<string, SliceBorders> Slices = new()
+    {
+        ["ui/panel"] = UiArt.PanelSlices,
+        ["ui/bar"] = HudArt.TrackSlices,
+        ["ui/bar_fill"] = HudArt.FillSlices,
+    };
+
+    /// <summary>The nine-part cut of a stretched interface picture; false for pictures drawn whole.</summary>
+    public static bool TryGetSlices(string name, out SliceBorders slices) => Slices.TryGetValue(name, out slices);
 
     /// <summary>Generators for "family/variant" with the variants they know; they return null for any other variant.</summary>
     private static readonly Dictionary<string, Family> Families = new()

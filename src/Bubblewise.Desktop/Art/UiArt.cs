@@ -131,22 +131,37 @@ public static class UiArt
             }
     }
 
+    /// <summary>Size of the panel picture and its body's corner radius, in picture pixels.</summary>
+    private const int PanelSize = 160;
+    private const float PanelCorner = 30f;
+
     /// <summary>
-    /// "ui/panel": a rounded panel, blue from light to deep, a thin light border and a soft shadow
-    /// below; 256 × 192, to be drawn stretched.
+    /// The panel's nine-part cut: each border holds a rounded corner with the margin around the
+    /// body (wider at the bottom, where the shadow falls), drawn at 0.75 screen pixels per picture pixel.
+    /// </summary>
+    public static readonly SliceBorders PanelSlices = new(46f, 44f, 46f, 58f, 0.75f);
+
+    /// <summary>
+    /// "ui/panel": a rounded panel in greys, light at the top and darker below, with a thin light
+    /// border, a gloss over its upper part and a soft shadow under it. It is drawn tinted, so the
+    /// tint gives the colour, and cut in nine parts (<see cref="PanelSlices"/>) so the corners
+    /// stay round at any size.
     /// </summary>
     public static RgbaImage Panel()
     {
-        const int w = 256, h = 192;
-        var img = new RgbaImage(w, h);
-        var body = Shape.RoundedBox(w / 2f, h / 2f - 6f, w / 2f - 14f, h / 2f - 18f, 26f);
-        Paint.Soft(img, Shape.RoundedBox(w / 2f, h / 2f + 2f, w / 2f - 16f, h / 2f - 16f, 26f), 16f, Rgba.FromBytes(0, 4, 20, 150));
-        Paint.Fill(img, body, Rgba.FromBytes(150, 190, 255));
+        const int n = PanelSize;
+        var img = new RgbaImage(n, n);
+        // Body from (12, 10) to (148, 136); the shadow reaches 20 pixels lower.
+        var body = Shape.RoundedBox(n / 2f, 73f, n / 2f - 12f, 63f, PanelCorner);
+        Paint.Soft(img, Shape.RoundedBox(n / 2f, 80f, n / 2f - 12f, 64f, PanelCorner), 18f, Rgba.FromBytes(0, 2, 12, 170));
+        Paint.Fill(img, body, Rgba.FromBytes(255, 255, 255, 235));
         Paint.Fill(img, body.Offset(-3f), (_, y) =>
-            Rgba.FromBytes(72, 112, 224).MixRgb(Rgba.FromBytes(38, 58, 160), Shading.SmoothStep(12f, h - 24f, y)));
-        // Gloss across the top part.
-        Paint.Fill(img, body.Offset(-3f).Intersect(Shape.RoundedBox(w / 2f, 30f, w, 26f, 0f)), (_, y) =>
-            Rgba.White.WithAlpha(0.14f * (1f - Shading.SmoothStep(10f, 56f, y))));
+            Rgba.FromBytes(250, 252, 255).MixRgb(Rgba.FromBytes(150, 156, 170), Shading.SmoothStep(14f, 134f, y)));
+        // A darker band along the bottom edge gives the panel some thickness.
+        Paint.Fill(img, body.Offset(-3f).Intersect(Shape.RoundedBox(n / 2f, 140f, n, 12f, 0f)), Rgba.FromBytes(60, 64, 80, 80));
+        // Gloss across the upper part, fading downwards.
+        Paint.Fill(img, body.Offset(-5f).Intersect(Shape.RoundedBox(n / 2f, 24f, n, 22f, 0f)), (_, y) =>
+            Rgba.White.WithAlpha(0.22f * (1f - Shading.SmoothStep(12f, 46f, y))));
         return img;
     }
 }

@@ -141,11 +141,25 @@ public sealed class DesktopHost
         return d;
     }
 
+    /// <summary>Whole frames, from one frame's start to the next (pacing to the frame rate included).</summary>
+    public FrameStats FrameTimes { get; } = new();
+
+    /// <summary>The work of each frame: the game's update and the drawing, without the wait for the frame rate.</summary>
+    public FrameStats WorkTimes { get; } = new();
+
+    /// <summary>The scene's drawing into the reference picture alone (part of the work).</summary>
+    public FrameStats DrawTimes { get; } = new();
+
     private void RunLoop()
     {
         int frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long frameStart = clock.ElapsedTicks;
         while (!WindowShouldClose())
         {
+            long now = clock.ElapsedTicks;
+            if (frames > 0) FrameTimes.Add(TicksToMs(now - frameStart));
+            frameStart = now;
             if (_options.Frames is int limit && frames >= limit) break;
             if (Application.QuitRequested) break;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -172,10 +186,17 @@ public sealed class DesktopHost
 
             BeginDrawing();
             Present();
+            // The batch is sent now so the work figure includes it; EndDrawing then only swaps and waits.
+            Rlgl.DrawRenderBatchActive();
+            WorkTimes.Add(TicksToMs(clock.ElapsedTicks - frameStart));
             EndDrawing();
             frames++;
         }
+        if (_options.Verbose)
+            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}");
     }
+
+    private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private void ApplyFrameRate()
     {
@@ -189,6 +210,7 @@ public sealed class DesktopHost
     /// <summary>The engine's draw hook: the whole scene into the reference target.</summary>
     private void DrawScene()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         BeginTextureMode(_target);
         try
         {
@@ -197,6 +219,7 @@ public sealed class DesktopHost
         finally
         {
             EndTextureMode();
+            DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
         }
     }
 

@@ -9,12 +9,17 @@ namespace Bubblewise.Desktop.Rendering;
 
 /// <summary>
 /// Draws the running scene into the 720 x 1280 reference target: background, then the world
-/// (sprites, lines, texts in sorting order through the main camera), then the screen-space UI.
+/// (sprites, lines, texts in sorting order through the main camera), then the screen-space UI,
+/// then the world renderers of the sorting layer <see cref="OverUiLayer"/>: what flies to the
+/// display (stars and pets on their way to the goal icon, floating scores) stays in sight over it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Clear colour when the scene has no camera.</summary>
     public static readonly Color NoCameraBackground = new(0.05f, 0.1f, 0.3f);
+
+    /// <summary>The world sorting layer drawn over the screen-space UI.</summary>
+    public const string OverUiLayer = "UI layer";
 
     private readonly DrawQueue _queue = new();
     private readonly BackgroundPainter _background = new();
@@ -47,16 +52,40 @@ public sealed class SceneRenderer : IDisposable
         var cam = Camera.main;
         bool hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background.Draw(hasCamera ? cam!.backgroundColor : NoCameraBackground);
-        if (hasCamera) DrawWorld(graph, new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize));
-        else LastDrawCount = 0;
-        DrawUi();
-    }
-
-    private void DrawWorld(SceneGraph graph, in WorldView view)
-    {
+        if (!hasCamera)
+        {
+            LastDrawCount = 0;
+            DrawUi();
+            return;
+        }
+        var view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);
         _queue.Collect(graph);
         var items = _queue.Items;
+        int split = FirstOverUi(items, SortingLayers.Names);
+        DrawWorld(items, 0, split, view);
+        DrawUi();
+        DrawWorld(items, split, items.Count, view);
+        LastDrawCount = items.Count;
+    }
+
+    /// <summary>
+    /// Index of the first item on the over-UI layer or a later one (the items are sorted by layer;
+    /// <paramref name="names"/> are the sorting layers in order); the count when there is none.
+    /// </summary>
+    public static int FirstOverUi(IReadOnlyList<DrawItem> items, IReadOnlyList<string> names)
+    {
+        int layer = -1;
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == OverUiLayer) layer = i;
+        if (layer < 0) return items.Count;
         for (int i = 0; i < items.Count; i++)
+            if (items[i].Layer >= layer) return i;
+        return items.Count;
+    }
+
+    private void DrawWorld(IReadOnlyList<DrawItem> items, int from, int to, in WorldView view)
+    {
+        for (int i = from; i < to; i++)
         {
             switch (items[i].Renderer)
             {
@@ -66,7 +95,6 @@ public sealed class SceneRenderer : IDisposable
                 case ParticleBurst b: DrawParticles(b, view); break;
             }
         }
-        LastDrawCount = items.Count;
     }
 
     /// <summary>Screen-space interface pass: every canvas over the world, in reference pixels.</summary>
@@ -86,11 +114,17 @@ public sealed class SceneRenderer : IDisposable
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         if (w < 0.25f || h < 0.25f) return;
-        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
         var at = view.ToScreen(obj.Position);
+        // Off the picture at any rotation (the rows of a tall field above the screen): nothing to draw.
+        if (OffScreen(at, 0.5f * MathF.Sqrt(w * w + h * h))) return;
+        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
         // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
         DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
     }
+
+    /// <summary>True when a circle of <paramref name="radius"/> pixels about <paramref name="at"/> lies wholly outside the reference picture.</summary>
+    public static bool OffScreen(Vector2 at, float radius)
+        => at.X + radius < 0f || at.X - radius > Screen.width || at.Y + radius < 0f || at.Y - radius > Screen.height;
 
     /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
     private void DrawParticles(ParticleBurst burst, in WorldView view)

@@ -20,6 +20,9 @@ public sealed class TextPainter(FontSet fonts)
 
     private const int MaxCachedTexts = 256;
 
+    /// <summary>Outline width relative to the text size: interface texts, and texts in the world (floating scores).</summary>
+    public const float OutlineWidth = 0.07f, WorldOutlineWidth = 0.1f;
+
     // Multi-line texts split once and kept, so drawing them each frame allocates nothing.
     private readonly Dictionary<string, string[]> _splitCache = new(StringComparer.Ordinal);
     private readonly string[] _single = new string[1];
@@ -34,7 +37,8 @@ public sealed class TextPainter(FontSet fonts)
         var obj = mesh.Object;
         float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
         if (size < 1f) return;
-        Draw(mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, mesh.color.ToRaylib(), mesh.outlineColor.ToRaylib());
+        Draw(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, mesh.color.ToRaylib(),
+            mesh.outlineColor.ToRaylib(), WorldOutlineWidth);
     }
 
     /// <summary>
@@ -45,7 +49,8 @@ public sealed class TextPainter(FontSet fonts)
         => Draw(fonts.Font, text, at, size, anchor, rotation, color, outline);
 
     /// <summary>As <see cref="Draw(string, Vector2, float, TextAnchor, float, RlColor, RlColor)"/> in the given font.</summary>
-    public void Draw(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline)
+    public void Draw(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, RlColor color, RlColor outline,
+        float outlineWidth = OutlineWidth)
     {
         float spacing = fonts.Spacing(size);
         var lines = SplitLines(text);
@@ -53,9 +58,8 @@ public sealed class TextPainter(FontSet fonts)
         float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
 
         (float ax, float ay) = AnchorFractions(anchor);
-        float thickness = Math.Max(1f, size * 0.07f);
-        // The outline fades with the text.
-        outline.A = (byte)(outline.A * color.A / 255);
+        float thickness = Math.Max(1f, size * outlineWidth);
+        outline.A = FadedOutlineAlpha(outline.A, color.A);
 
         for (int i = 0; i < lines.Length; i++)
         {
@@ -72,6 +76,20 @@ public sealed class TextPainter(FontSet fonts)
             }
             DrawTextPro(font, line, at, origin, rotation, size, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// The alpha of each of the outline's copies for a text drawn at <paramref name="textAlpha"/>.
+    /// The copies overlap (inside the letters all of them do), so each is made fainter than the text,
+    /// such that all of them together cover what the text does: otherwise a fading text would keep
+    /// a dark outline and look like a dark ghost of itself.
+    /// </summary>
+    public static byte FadedOutlineAlpha(byte outlineAlpha, byte textAlpha)
+    {
+        if (textAlpha >= 255) return outlineAlpha;
+        float a = outlineAlpha / 255f * (textAlpha / 255f);
+        float each = 1f - MathF.Pow(1f - a, 1f / OutlineDirections.Length);
+        return (byte)MathF.Round(255f * each);
     }
 
     private string[] SplitLines(string text)

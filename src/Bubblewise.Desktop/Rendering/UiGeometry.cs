@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Desktop.Art;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Desktop.Rendering;
@@ -78,6 +79,48 @@ public static class UiGeometry
         float ty = MathF.Abs(dy) < 1e-6f ? float.MaxValue : hh / MathF.Abs(dy);
         float t = MathF.Min(tx, ty);
         return new Vector2(c.X + dx * t, c.Y + dy * t);
+    }
+
+    /// <summary>Most parts a nine-part picture is drawn in.</summary>
+    public const int MaxSliceParts = 9;
+
+    /// <summary>
+    /// The parts of a picture of <paramref name="pictureSize"/> pixels cut by <paramref name="b"/> and
+    /// drawn over <paramref name="dest"/>: pairs of a picture rectangle (pixels) and a screen
+    /// rectangle, written to <paramref name="parts"/>; returns how many (empty parts are left out).
+    /// The borders are drawn at their scale; when two opposite borders do not fit, both shrink
+    /// alike, so the corners stay in proportion.
+    /// </summary>
+    public static int NineSlice(Rect dest, Vector2 pictureSize, SliceBorders b, Span<(Rect src, Rect dst)> parts)
+    {
+        if (dest.width <= 0f || dest.height <= 0f || pictureSize.X <= 0f || pictureSize.Y <= 0f) return 0;
+        float l = b.Left * b.Scale, r = b.Right * b.Scale, t = b.Top * b.Scale, bo = b.Bottom * b.Scale;
+        if (l + r > dest.width)
+        {
+            float k = dest.width / (l + r);
+            l *= k;
+            r *= k;
+        }
+        if (t + bo > dest.height)
+        {
+            float k = dest.height / (t + bo);
+            t *= k;
+            bo *= k;
+        }
+        Span<float> sx = stackalloc float[] { 0f, b.Left, pictureSize.X - b.Right, pictureSize.X };
+        Span<float> sy = stackalloc float[] { 0f, b.Top, pictureSize.Y - b.Bottom, pictureSize.Y };
+        Span<float> dx = stackalloc float[] { dest.x, dest.x + l, dest.x + dest.width - r, dest.x + dest.width };
+        Span<float> dy = stackalloc float[] { dest.y, dest.y + t, dest.y + dest.height - bo, dest.y + dest.height };
+        int n = 0;
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                if (dw <= 0f || dh <= 0f || sw <= 0f || sh <= 0f) continue;
+                parts[n++] = (new Rect(sx[col], sy[row], sw, sh), new Rect(dx[col], dy[row], dw, dh));
+            }
+        return n;
     }
 
     /// <summary>The point of the rectangle a text block with this alignment is anchored at.</summary>

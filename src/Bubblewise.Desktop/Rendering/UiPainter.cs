@@ -22,6 +22,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
 
     private readonly List<UIDrawItem> _items = new();
     private readonly Vector2[] _fan = new Vector2[UiGeometry.MaxRadialPoints];
+    private readonly (Rect src, Rect dst)[] _slices = new (Rect, Rect)[UiGeometry.MaxSliceParts];
     private readonly Dictionary<(string text, int size, int width, bool bold), string> _wrapped = new();
 
     /// <summary>Elements drawn in the last pass.</summary>
@@ -79,11 +80,27 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             return;
         }
         var tex = atlas.Get(img.sprite.name);
+        if (fill >= 1f && SpriteArt.TryGetSlices(img.sprite.name, out var cut))
+        {
+            DrawSliced(tex, rect, cut, color);
+            return;
+        }
         // A negative scale on the way mirrors the picture.
         var scale = img.uiRect.ScreenScale;
         float sw = tex.Width * uv.width, sh = tex.Height * uv.height;
         var src = new Rectangle(tex.Width * uv.x, tex.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
         DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A stretched picture in nine parts, so its corners keep their shape.</summary>
+    private void DrawSliced(Texture2D tex, Rect rect, SliceBorders cut, RlColor color)
+    {
+        int n = UiGeometry.NineSlice(rect, new Vector2(tex.Width, tex.Height), cut, _slices);
+        for (int i = 0; i < n; i++)
+        {
+            var (s, d) = _slices[i];
+            DrawTexturePro(tex, new Rectangle(s.x, s.y, s.width, s.height), new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, color);
+        }
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public static class BubbleTemplates
 
     // Sprite names (the desktop draws the pictures by name).
     public const string PetFaceSprite = "overlay/pet_face";
+
+    /// <summary>Size of the pet's face while it flies to the goal icon (a little larger than in its bubble).</summary>
+    public const float FlyingPetSize = 0.56f;
     public const string Shell1Sprite = "overlay/shell_1";
     public const string Shell2Sprite = "overlay/shell_2";
     public const string ThornsSprite = "overlay/thorns";
@@ -65,7 +68,9 @@ public static class BubbleTemplates
     /// <summary>
     /// A bubble: tagged "Ball" on the field layer, its sprite on the "Ball" drawing layer, a 0.7 ×
     /// 0.7 trigger box, a circle collider (off until the bubble flies or falls), the bubble
-    /// component with its animation player, a colour manager and a bouncer.
+    /// component with its animation player, a colour manager and a bouncer. A rescued pet flies to
+    /// the goal icon as its face alone (<see cref="Ball.cubGui"/>): the face overlay goes with the
+    /// popped bubble, and the bubble's own picture is the pet's empty bubble.
     /// </summary>
     private static SceneObject MakeBall()
     {
@@ -85,6 +90,7 @@ public static class BubbleTemplates
         var ball = o.AddComponent<Ball>();
         ball.anim = anim;
         ball.boosts = new[] { EffectTemplates.RainbowBall };
+        ball.cubGui = new Sprite(PetFaceSprite, FlyingPetSize, FlyingPetSize);
         o.AddComponent<ColorManager>();
         o.AddComponent<bouncer>();
         return o;

@@ -6,7 +6,8 @@ namespace Bubblewise.Game;
 /// <summary>
 /// The floating score number of a popped bubble (template "Prefabs/PopupScore"): a root object
 /// whose first child draws the number on the "UI layer", large and bold with a dark outline, in
-/// the colour the popping bubble gives it. It drifts up a little and fades out over the last
+/// the colour the popping bubble gives it. It appears a little enlarged and settles to its size
+/// at once (so each new number catches the eye), drifts up a little and fades out over the last
 /// part of its life; the pop removes it after a second.
 /// </summary>
 public class ScorePopup : Component
@@ -19,10 +20,14 @@ public class ScorePopup : Component
     /// <summary>Share of the popup's life after which it fades out.</summary>
     public const float FadeFrom = 0.6f;
 
+    /// <summary>The number's scale when it appears, and how long it takes to settle to 1.</summary>
+    public const float PopScale = 1.2f, PopTime = 0.15f;
+
     private float _born;
     private Vector3 _from;
     private TextMesh? _text;
     private float _alpha = 1f;
+    private bool _settled;
 
     protected override void Start()
     {
@@ -34,11 +39,19 @@ public class ScorePopup : Component
 
     protected override void Update()
     {
-        float t = Math.Clamp((Time.time - _born) / Ball.PopupLifetime, 0f, 1f);
+        float age = Time.time - _born;
+        float t = Math.Clamp(age / Ball.PopupLifetime, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
         Object.LocalPosition = _from + new Vector3(0f, Rise * eased, 0f);
         if (_text != null)
         {
+            if (!_settled)
+            {
+                float settle = Math.Clamp(age / PopTime, 0f, 1f);
+                float scale = 1f + (PopScale - 1f) * (1f - settle) * (1f - settle);
+                _text.Object.LocalScale = new Vector3(scale, scale, 1f);
+                _settled = settle >= 1f;
+            }
             float fade = t < FadeFrom ? 1f : 1f - (t - FadeFrom) / (1f - FadeFrom);
             _text.color = _text.color.WithAlpha(_alpha * fade);
         }

@@ -13,21 +13,46 @@ namespace Bubblewise.Game;
 public static class GameHud
 {
     public const string PanelSprite = "ui/panel";
+    public const string HeaderSprite = "ui/header";
+    public const string TrackSprite = "ui/bar";
+    public const string FillSprite = "ui/bar_fill";
+    public const string SwapSprite = "ui/swap";
     public const string StarOnSprite = "star/target";
     public const string StarOffSprite = "star/empty";
 
-    /// <summary>Size of the top bar and its distance from the top of the screen.</summary>
-    public static readonly Vector2 TopBarSize = new(704f, 116f);
-    public const float TopBarMargin = 8f;
+    /// <summary>
+    /// The header across the top of the screen: its picture's height (body, rim and the shadow it
+    /// casts on the field) and where its body ends. The body ends where the top row's bubbles begin
+    /// (the top wall at y 6.0 less the 0.5 to row 0's top edge is 5.83 units, 122 pixels down), so
+    /// the header is the field's ceiling and hides the rows of a tall field above it. The body's
+    /// height includes the light rim along its lower edge.
+    /// </summary>
+    public const float HeaderHeight = 160f, HeaderBodyHeight = 122f;
 
-    /// <summary>Width of the star bar in pixels.</summary>
-    public const float StarBarWidth = 300f;
+    /// <summary>Width of the star bar and height of its track and fill, in pixels.</summary>
+    public const float StarBarWidth = 260f, TrackHeight = 24f, FillHeight = 16f;
 
-    public static readonly Color PanelTint = new(0.17f, 0.27f, 0.58f, 0.94f);
-    public static readonly Color TrackTint = new(0.05f, 0.08f, 0.22f, 1f);
-    public static readonly Color FillTint = new(1f, 0.80f, 0.20f, 1f);
+    /// <summary>Size of the goal icon and of the swap button.</summary>
+    public const float GoalIconSize = 76f, SwapButtonSize = 104f;
+
+    public static readonly Color HeaderTint = new(0.20f, 0.33f, 0.76f, 1f);
     public static readonly Color Outline = new(0.02f, 0.03f, 0.10f, 0.95f);
     public static readonly Color Caption = new(0.72f, 0.84f, 1f, 1f);
+
+    /// <summary>Banner and "perfect" colours (the panel picture is grey; the tint gives its colour).</summary>
+    public static readonly Color PrePlayTint = new(0.22f, 0.46f, 0.95f, 1f);
+    public static readonly Color ClearedTint = new(0.20f, 0.72f, 0.34f, 1f);
+    public static readonly Color OutOfMovesTint = new(0.90f, 0.27f, 0.34f, 1f);
+    public static readonly Color PerfectTint = new(1f, 0.58f, 0.16f, 1f);
+
+    /// <summary>Size of the level banners, their text and their place (below the "perfect" banner).</summary>
+    public static readonly Vector2 BannerSize = new(640f, 176f);
+    public const int BannerFontSize = 64;
+    public static readonly Vector2 BannerPosition = new(0f, -20f);
+
+    /// <summary>The "perfect" banner's size and place.</summary>
+    public static readonly Vector2 PerfectSize = new(460f, 120f);
+    public static readonly Vector2 PerfectPosition = new(0f, -260f);
 
     private static readonly Vector2 TopLeft = new(0f, 0f), TopCentre = new(0.5f, 0f), TopRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f), LeftMiddle = new(0f, 0.5f);
@@ -71,57 +96,72 @@ public static class GameHud
 
     // ---- top bar ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// The header "TopBar" across the top: the goal icon with its progress at the left, the score
+    /// over its star bar in the middle, the moves at the right. Everything sits in the header's body.
+    /// </summary>
     private static (SceneObject?[] marks, UIRect icon) BuildTopBar(SceneObject parent)
     {
-        Panel(parent, "TopBarShadow", TopBarSize, TopCentre, new Vector2(0f, TopBarMargin + 5f), new Color(0f, 0f, 0f, 0.35f));
-        var bar = Panel(parent, "TopBar", TopBarSize, TopCentre, new Vector2(0f, TopBarMargin), PanelTint).Object;
+        var barImage = UIObjects.Image(parent, "TopBar", new Vector2(0f, HeaderHeight), HeaderTint, TopCentre);
+        barImage.sprite = new Sprite(HeaderSprite, Screen.width / Image.DefaultPixelsPerUnit, HeaderHeight / Image.DefaultPixelsPerUnit);
+        barImage.raycastTarget = false;
+        var barRect = barImage.uiRect;
+        barRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        barRect.pivot = new Vector2(0.5f, 0f);
+        barRect.sizeDelta = new Vector2(0f, HeaderHeight);
+        barRect.anchoredPosition = Vector2.Zero;
+        var bar = barImage.Object;
+        float middle = (HeaderBodyHeight - 3f) / 2f;
 
         // goal: icon and progress, at the left
-        var iconImage = UIObjects.Image(bar, "GoalIcon", new Vector2(70f, 70f), Color.White, LeftMiddle, new Vector2(18f, 0f));
+        var iconImage = UIObjects.Image(bar, "GoalIcon", new Vector2(GoalIconSize, GoalIconSize), Color.White, TopLeft,
+            new Vector2(18f, middle - GoalIconSize / 2f));
         iconImage.raycastTarget = false;
         iconImage.preserveAspect = true;
         var ti = iconImage.Object.AddComponent<TargetIcon>();
         for (int i = 0; i < 3; i++) ti.targets[i] = new Sprite(GameScene.TargetIconSprites[i], 0.7f, 0.7f);
 
-        var goal = UIObjects.Rect(bar, "Goal", new Vector2(150f, 70f), LeftMiddle, new Vector2(96f, 0f)).Object;
-        var pets = Label(goal, "Target", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
+        var goal = UIObjects.Rect(bar, "Goal", new Vector2(120f, 70f), TopLeft, new Vector2(104f, middle - 35f)).Object;
+        var pets = Label(goal, "Target", 40, new Vector2(120f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         pets.Object.AddComponent<Counter>();
         pets.Object.SetActive(false); // shown by the goal part on pet levels only: elsewhere it warns
-        var progress = Label(goal, "TargetProgress", 40, new Vector2(150f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
+        var progress = Label(goal, "TargetProgress", 40, new Vector2(120f, 70f), LeftMiddle, Vector2.Zero, TextAnchor.MiddleLeft);
         var display = goal.AddComponent<GoalDisplay>();
         display.petCounter = pets.Object;
         display.progress = progress;
 
         // score over the star bar, in the middle
-        var score = Label(bar, "InGameScore", 46, new Vector2(320f, 56f), TopCentre, new Vector2(0f, 8f), TextAnchor.MiddleCenter);
+        var score = Label(bar, "InGameScore", 44, new Vector2(240f, 52f), TopCentre, new Vector2(0f, 10f), TextAnchor.MiddleCenter);
         score.Object.AddComponent<Counter>();
-        var marks = BuildStarBar(bar);
+        var marks = BuildStarBar(bar, 72f);
 
         // moves, at the right
-        var caption = Label(bar, "MovesCaption", 20, new Vector2(130f, 26f), TopRight, new Vector2(-16f, 12f), TextAnchor.MiddleCenter);
+        var caption = Label(bar, "MovesCaption", 20, new Vector2(130f, 24f), TopRight, new Vector2(-18f, 14f), TextAnchor.MiddleCenter);
         caption.text = "MOVES";
         caption.color = Caption;
-        var moves = Label(bar, "Moves", 56, new Vector2(130f, 66f), TopRight, new Vector2(-16f, 38f), TextAnchor.MiddleCenter);
+        var moves = Label(bar, "Moves", 56, new Vector2(130f, 64f), TopRight, new Vector2(-18f, 38f), TextAnchor.MiddleCenter);
         moves.uiRect.pivot = new Vector2(0.5f, 0.5f);
-        moves.uiRect.anchoredPosition = new Vector2(-16f - 65f, 38f + 33f);
+        moves.uiRect.anchoredPosition = new Vector2(-18f - 65f, 38f + 32f);
         moves.Object.AddComponent<Counter>();
         moves.Object.AddComponent<AnimationPlayer>();
         return (marks, iconImage.uiRect);
     }
 
     /// <summary>
-    /// The score bar: a dark track with a plain gold fill (a <see cref="Slider"/> that the player cannot
-    /// drag), marks "Star1".."Star3", each an empty star with a filled star "On" that shows once reached.
+    /// The score bar <paramref name="top"/> pixels below the header's top: a dark rounded track with a
+    /// gold rounded fill (a <see cref="Slider"/> that the player cannot drag), marks "Star1".."Star3",
+    /// each an empty star with a filled star "On" that shows once reached.
     /// </summary>
-    private static SceneObject?[] BuildStarBar(SceneObject bar)
+    private static SceneObject?[] BuildStarBar(SceneObject bar, float top)
     {
-        var track = UIObjects.Image(bar, "ProgressBar", new Vector2(StarBarWidth, 22f), TrackTint, TopCentre, new Vector2(0f, 74f));
+        var track = UIObjects.Image(bar, "ProgressBar", new Vector2(StarBarWidth, TrackHeight), Color.White, TopCentre, new Vector2(0f, top));
+        track.sprite = new Sprite(TrackSprite, StarBarWidth / Image.DefaultPixelsPerUnit, TrackHeight / Image.DefaultPixelsPerUnit);
         track.raycastTarget = false;
         var o = track.Object;
-        var fillArea = UIObjects.Stretched(o, "FillArea", 4f);
+        var fillArea = UIObjects.Stretched(o, "FillArea", (TrackHeight - FillHeight) / 2f);
         var fill = UIObjects.Stretched(fillArea.Object, "Fill");
         var fillImage = fill.Object.AddComponent<Image>();
-        fillImage.color = FillTint;
+        fillImage.sprite = new Sprite(FillSprite, StarBarWidth / Image.DefaultPixelsPerUnit, FillHeight / Image.DefaultPixelsPerUnit);
         fillImage.raycastTarget = false;
         var slider = o.AddComponent<Slider>();
         slider.interactable = false;
@@ -135,12 +175,12 @@ public static class GameHud
         for (int i = 0; i < 3; i++)
         {
             float x = (i + 1) * StarBarWidth / 3f - StarBarWidth / 2f;
-            var mark = UIObjects.Image(o, "Star" + (i + 1), new Vector2(40f, 40f), Color.White, Centre);
-            mark.sprite = new Sprite(StarOffSprite, 0.4f, 0.4f);
+            var mark = UIObjects.Image(o, "Star" + (i + 1), new Vector2(42f, 42f), Color.White, Centre);
+            mark.sprite = new Sprite(StarOffSprite, 0.42f, 0.42f);
             mark.raycastTarget = false;
             mark.uiRect.SetLocalX(x);
-            var on = UIObjects.Image(mark.Object, "On", new Vector2(40f, 40f), Color.White, Centre);
-            on.sprite = new Sprite(StarOnSprite, 0.4f, 0.4f);
+            var on = UIObjects.Image(mark.Object, "On", new Vector2(42f, 42f), Color.White, Centre);
+            on.sprite = new Sprite(StarOnSprite, 0.42f, 0.42f);
             on.raycastTarget = false;
             on.Object.SetActive(false);
             marks[i] = on.Object;
@@ -150,19 +190,24 @@ public static class GameHud
 
     // ---- swap button, perfect banner, level banners ------------------------------------------------
 
-    /// <summary>The swap button over the spare slot, with a caption under it; a click asks for the swap.</summary>
+    /// <summary>
+    /// The swap button over the spare slot: a ring of two arrows around the spare bubble (clear in
+    /// the middle, so the bubble shows), with a caption under it; a click asks for the swap.
+    /// </summary>
     private static void BuildSwapButton(SceneObject parent, Square spareSlot)
     {
         var cam = Camera.main;
         var at = cam != null ? cam.WorldToScreenPoint(spareSlot.Position) : new Vector2(231f, 1160f);
-        var button = UIObjects.Button(parent, "SwapButton", new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.10f), null, TopLeft);
+        var button = UIObjects.Button(parent, "SwapButton", new Vector2(SwapButtonSize, SwapButtonSize), Color.White, null, TopLeft);
         var rect = UIRect.Of(button.Object);
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.anchoredPosition = new Vector2(at.X, at.Y);
         var image = button.Object.GetComponent<Image>()!;
-        image.sprite = new Sprite(PanelSprite, 0.96f, 0.96f);
+        image.sprite = new Sprite(SwapSprite, SwapButtonSize / Image.DefaultPixelsPerUnit, SwapButtonSize / Image.DefaultPixelsPerUnit);
         button.Object.AddComponent<ButtonMy>();
-        var caption = Label(button.Object, "Text", 20, new Vector2(120f, 26f), new Vector2(0.5f, 1f), new Vector2(0f, 14f), TextAnchor.MiddleCenter);
+        // Under the ring, whose outer edge lies 0.4 of the button's size from its centre.
+        var caption = Label(button.Object, "Text", 20, new Vector2(120f, 24f), new Vector2(0.5f, 1f), new Vector2(0f, -SwapButtonSize * 0.1f + 2f), TextAnchor.MiddleCenter);
+        caption.uiRect.pivot = new Vector2(0.5f, 0f);
         caption.text = "SWAP";
         caption.color = Caption;
     }
@@ -170,11 +215,10 @@ public static class GameHud
     /// <summary>The "perfect" banner, hidden; the group destruction shows it when a large group pops.</summary>
     private static SceneObject BuildPerfect(SceneObject parent)
     {
-        var image = Panel(parent, "Perfect", new Vector2(460f, 120f), new Vector2(0.5f, 0.5f), new Vector2(0f, -260f),
-            new Color(1f, 0.55f, 0.18f, 0.95f));
+        var image = Panel(parent, "Perfect", PerfectSize, new Vector2(0.5f, 0.5f), PerfectPosition, PerfectTint);
         var perfect = image.Object.AddComponent<Perfect>();
-        perfect.images = new[] { new Sprite(PanelSprite, 4.6f, 1.2f) };
-        var text = Label(image.Object, "Text", 68, new Vector2(460f, 120f), Centre, Vector2.Zero, TextAnchor.MiddleCenter);
+        perfect.images = new[] { new Sprite(PanelSprite, PerfectSize.X / Image.DefaultPixelsPerUnit, PerfectSize.Y / Image.DefaultPixelsPerUnit) };
+        var text = Label(image.Object, "Text", 68, PerfectSize, Centre, Vector2.Zero, TextAnchor.MiddleCenter);
         text.uiRect.StretchToParent();
         text.text = "Perfect!";
         image.Object.SetActive(false);
@@ -183,21 +227,22 @@ public static class GameHud
 
     /// <summary>
     /// STAND-IN level banners (see <see cref="LevelBanners"/>): the pre-play banner, "Level complete!"
-    /// and "Out of moves", each a rounded panel with a shadow and large outlined text.
+    /// and "Out of moves", each a rounded panel (with its own shadow) and large outlined text, placed
+    /// below the "perfect" banner so the two never overlap.
     /// </summary>
     private static void BuildBanners(SceneObject safe)
     {
-        Banner(safe, LevelBanners.PrePlayBannerName, "Level", new Color(0.16f, 0.42f, 0.86f, 0.96f));
-        Banner(safe, LevelBanners.LevelClearedName, "Level complete!", new Color(0.15f, 0.62f, 0.30f, 0.96f));
-        Banner(safe, LevelBanners.OutOfMovesName, "Out of moves", new Color(0.80f, 0.22f, 0.30f, 0.96f));
+        Banner(safe, LevelBanners.PrePlayBannerName, "Level", PrePlayTint);
+        Banner(safe, LevelBanners.LevelClearedName, "Level complete!", ClearedTint);
+        Banner(safe, LevelBanners.OutOfMovesName, "Out of moves", OutOfMovesTint);
     }
 
     private static void Banner(SceneObject parent, string name, string caption, Color tint)
     {
-        var root = UIObjects.Rect(parent, name, new Vector2(620f, 190f), Centre, new Vector2(0f, -120f)).Object;
-        Panel(root, "Shadow", new Vector2(620f, 190f), Centre, new Vector2(6f, 8f), new Color(0f, 0f, 0f, 0.4f));
-        Panel(root, "Panel", new Vector2(620f, 190f), Centre, Vector2.Zero, tint);
-        var text = Label(root, "Text", 72, new Vector2(600f, 170f), Centre, Vector2.Zero, TextAnchor.MiddleCenter);
+        var root = UIObjects.Rect(parent, name, BannerSize, Centre, BannerPosition).Object;
+        Panel(root, "Panel", BannerSize, Centre, Vector2.Zero, tint);
+        // The text is centred on the panel's body, which sits a little above the middle of its picture.
+        var text = Label(root, "Text", BannerFontSize, BannerSize - new Vector2(40f, 40f), Centre, new Vector2(0f, -6f), TextAnchor.MiddleCenter);
         text.text = caption;
         root.SetActive(false);
     }

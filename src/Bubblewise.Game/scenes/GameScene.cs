@@ -46,6 +46,13 @@ public static class GameScene
     /// <summary>Thickness of the side walls and their height.</summary>
     public const float WallThickness = 1f, WallHeight = 40f;
 
+    /// <summary>
+    /// Width of the side walls' rails. A rail lies just inside the screen edge, between the wall's
+    /// inner face and the play area, and is drawn over the bubbles: the edge bubbles (centres at
+    /// ±3.85, reaching ±4.18) and a bouncing bubble slip under it instead of being cut by the edge.
+    /// </summary>
+    public const float RailWidth = 0.16f;
+
     /// <summary>The field origin: the place of cell (0, 0) when the scene is built.</summary>
     public static readonly Vector3 FieldOrigin = new(-(0.67f * 11 + 0.33f) / 2f, 5.5f, 0f);
 
@@ -70,7 +77,7 @@ public static class GameScene
     public const float BottomBorder = -6.6f;
 
     /// <summary>The world point under the goal icon of the HUD (where the marker "Target_Icon" starts).</summary>
-    public static readonly Vector3 TargetIconPos = new(-3.36f, 6.46f, 0f);
+    public static readonly Vector3 TargetIconPos = new(-3.42f, 6.53f, 0f);
 
     // ---- names --------------------------------------------------------------------------
 
@@ -186,11 +193,11 @@ public static class GameScene
             box.Size = new Vector2(WallThickness, WallHeight);
             var rail = new SceneObject("Rail");
             rail.SetParent(wall, false);
-            rail.LocalPosition = new Vector3(-side * (WallThickness / 2f - 0.04f), 0f, 0f);
+            rail.LocalPosition = new Vector3(-side * (WallThickness / 2f + RailWidth / 2f), 0f, 0f);
             var sr = rail.AddComponent<SpriteRenderer>();
-            sr.sprite = new Sprite(WallSprite, 0.12f, 2f * CameraSize);
-            sr.sortingLayerName = GameLayers.BallSorting;
-            sr.sortingOrder = -5;
+            sr.sprite = new Sprite(WallSprite, RailWidth, 2f * CameraSize);
+            sr.sortingLayerName = GameLayers.EffectsSorting;
+            sr.sortingOrder = -50;
         }
     }
 

@@ -56,7 +56,41 @@ public static class LevelPreviewScene
             disc.Position = cell.Position;
             var sr = disc.AddComponent<SpriteRenderer>();
             sr.sprite = code > 0 && code < items.Count ? PictureOf(items[code]) : new Sprite(EmptySprite, LevelEditorBase.DefaultSpriteSize, LevelEditorBase.DefaultSpriteSize);
-            sr.sortingOrder = code > 0 ? 1 : 0;
+            sr.sortingOrder = code > 0 ? OverlayStep : 0;
+            if (code > 0 && code < items.Count) AddOverlay(disc, sr, items[code]);
+        }
+    }
+
+    /// <summary>Sorting orders between a filled disc and an overlay over or behind it.</summary>
+    private const int OverlayStep = 2;
+
+    /// <summary>
+    /// The kind's overlay (a pet's face, a shell, thorns) on the disc, as a bubble of that kind wears
+    /// it: over the picture, behind it, or in its place.
+    /// </summary>
+    private static void AddOverlay(SceneObject disc, SpriteRenderer picture, ItemKind kind)
+    {
+        var template = kind.prefab;
+        if (template == null) return;
+        var overlay = template.Instantiate();
+        overlay.SetParent(disc, false);
+        overlay.LocalPosition = Vector3.Zero;
+        overlay.LocalScale = Vector3.One;
+        var sr = overlay.GetComponent<SpriteRenderer>();
+        if (sr == null) return;
+        sr.sortingLayerName = picture.sortingLayerName;
+        switch (kind.applyingPrefab)
+        {
+            case ApplyingPrefabTypes.Replace:
+                picture.enabled = false;
+                sr.sortingOrder = picture.sortingOrder;
+                break;
+            case ApplyingPrefabTypes.Behind:
+                sr.sortingOrder = picture.sortingOrder - 1;
+                break;
+            default:
+                sr.sortingOrder = picture.sortingOrder + 1;
+                break;
         }
     }
 

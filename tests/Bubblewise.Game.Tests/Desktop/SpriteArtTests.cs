@@ -134,6 +134,43 @@ public class SpriteArtTests
         Assert.True(corner.R + corner.G + corner.B > 0.6f, $"{name}: corner colour {corner}");
     }
 
+    [Theory]
+    [InlineData("ui/panel", true)]
+    [InlineData("ui/bar", true)]
+    [InlineData("ui/bar_fill", true)]
+    [InlineData("ui/header", false)]
+    public void StretchedInterfacePicturesStretchOnlyWhereTheyAreTheSameAcross(string name, bool sliced)
+    {
+        var img = Make(name);
+        Assert.Equal(sliced, SpriteArt.TryGetSlices(name, out var cut));
+        if (!sliced) cut = new SliceBorders(0f, 0f, 0f, 0f);
+        Assert.True(cut.Left + cut.Right < img.Width && cut.Top + cut.Bottom < img.Height, $"{name}: borders {cut} do not fit");
+        // Between the left and right borders every row is one colour, so stretching it sideways changes nothing.
+        for (int y = 0; y < img.Height; y++)
+        {
+            var first = img[(int)cut.Left, y];
+            for (int x = (int)cut.Left + 1; x < img.Width - (int)cut.Right; x++)
+            {
+                var p = img[x, y];
+                float d = Math.Abs(p.R - first.R) + Math.Abs(p.G - first.G) + Math.Abs(p.B - first.B) + Math.Abs(p.A - first.A);
+                Assert.True(d < 0.02f, $"{name}: row {y} changes at x {x}: {first} -> {p}");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheHeadersBodyEndsWhereTheHudPutsTheFieldsCeiling()
+    {
+        var img = Make("ui/header");
+        Assert.Equal((int)Bubblewise.Game.GameHud.HeaderHeight, img.Height);
+        int end = (int)Bubblewise.Game.GameHud.HeaderBodyHeight;
+        // Opaque down to the ceiling, the rim bright just above it; below only a fading shadow.
+        for (int y = 0; y < end; y++) Assert.Equal(255, img.AlphaAt(0, y));
+        Assert.True(img[0, end - 2].R > img[0, end - 10].R, "no light rim at the ceiling");
+        for (int y = end; y < img.Height; y++) Assert.True(img.AlphaAt(0, y) < 140, $"row {y} is not shadow");
+        Assert.True(img.AlphaAt(0, img.Height - 1) < 10);
+    }
+
     [Fact]
     public void OverBlendsStraightAlpha()
     {

@@ -29,7 +29,7 @@ public partial class SpriteCatalogueTests
             "overlay/thorns", "overlay/pet_face", "overlay/glass", "star/target", "star/empty",
             "icon/target_top", "icon/target_round", "icon/target_pets", "particle/soft", "fx/ripple", "fx/dot", "fx/line",
             "wall/rail", "field/wall", "field/rail", "launcher/base", "launcher/wheel", "fx/aim_boost", "ui/star",
-            "ui/panel", "disc/empty",
+            "ui/panel", "ui/header", "ui/bar", "ui/bar_fill", "ui/swap", "disc/empty",
         })
             yield return n;
     }

@@ -70,4 +70,44 @@ public class UiGeometryTests
     private static void AssertClose(Rect e, Rect a)
         => Assert.True(MathF.Abs(e.x - a.x) + MathF.Abs(e.y - a.y) + MathF.Abs(e.width - a.width) + MathF.Abs(e.height - a.height) < 1e-3f,
             $"expected {e}, got {a}");
+
+    [Theory]
+    // dest w, h; borders l, t, r, b at scale => parts, dest border widths (left, top, right, bottom)
+    [InlineData(300f, 120f, 40f, 40f, 40f, 60f, 0.75f, 9, 30f, 30f, 30f, 45f)]   // roomy: borders at their scale
+    [InlineData(40f, 120f, 40f, 40f, 40f, 60f, 0.75f, 6, 20f, 30f, 20f, 45f)]    // narrow: left and right shrink alike
+    [InlineData(300f, 50f, 40f, 40f, 40f, 60f, 1f, 6, 40f, 20f, 40f, 30f)]       // low: top and bottom shrink alike
+    [InlineData(200f, 24f, 16f, 0f, 16f, 0f, 0.75f, 3, 12f, 0f, 12f, 0f)]        // a capsule: three parts across
+    [InlineData(6f, 24f, 16f, 0f, 16f, 0f, 0.75f, 2, 3f, 0f, 3f, 0f)]            // thinner than its ends: no middle
+    public void Nine_part_pictures_keep_their_borders_and_fill_the_rect(float w, float h, float l, float t, float r, float b, float scale,
+        int count, float dl, float dt, float dr, float db)
+    {
+        var dest = new Rect(10f, 20f, w, h);
+        var picture = new Vector2(160f, 160f);
+        var parts = new (Rect src, Rect dst)[UiGeometry.MaxSliceParts];
+        int n = UiGeometry.NineSlice(dest, picture, new Bubblewise.Desktop.Art.SliceBorders(l, t, r, b, scale), parts);
+        Assert.Equal(count, n);
+
+        // The parts tile the rect exactly, and each shows its share of the picture.
+        Assert.Equal(w * h, parts.Take(n).Sum(p => p.dst.width * p.dst.height), 2);
+        Assert.Equal(dest.xMin, parts.Take(n).Min(p => p.dst.xMin), 3);
+        Assert.Equal(dest.xMax, parts.Take(n).Max(p => p.dst.xMax), 3);
+        Assert.Equal(dest.yMax, parts.Take(n).Max(p => p.dst.yMax), 3);
+        var topLeft = parts[0];
+        Assert.Equal(new Rect(0f, 0f, l > 0f ? l : 160f - r, t > 0f ? t : 160f - b), topLeft.src);
+        if (dl > 0f) Assert.Equal(dl, topLeft.dst.width, 3);
+        if (dt > 0f) Assert.Equal(dt, topLeft.dst.height, 3);
+        var last = parts[n - 1];
+        if (dr > 0f) Assert.Equal(dr, last.dst.width, 3);
+        if (db > 0f) Assert.Equal(db, last.dst.height, 3);
+        Assert.Equal(new Vector2(160f, 160f), new Vector2(last.src.xMax, last.src.yMax));
+    }
+
+    [Fact]
+    public void An_empty_rect_or_picture_draws_nothing()
+    {
+        var parts = new (Rect src, Rect dst)[UiGeometry.MaxSliceParts];
+        var cut = new Bubblewise.Desktop.Art.SliceBorders(10f, 10f, 10f, 10f);
+        Assert.Equal(0, UiGeometry.NineSlice(new Rect(0f, 0f, 0f, 50f), new Vector2(64f, 64f), cut, parts));
+        Assert.Equal(0, UiGeometry.NineSlice(new Rect(0f, 0f, 50f, 50f), Vector2.Zero, cut, parts));
+    }
 }

@@ -57,8 +57,15 @@ public sealed class LevelPreviewSceneTests
             using var host = Boot(("level-file", file));
 
             Assert.Equal(file, LevelData.LevelSourceName(1));
-            Assert.Equal(new[] { "pet_bubble/BLUE", "ball/BLUE" },
-                Discs().Where(d => d.sprite!.name != LevelPreviewScene.EmptySprite).Select(d => d.sprite!.name));
+            var filled = Discs().Where(d => d.sprite!.name != LevelPreviewScene.EmptySprite).ToList();
+            Assert.Equal(new[] { "pet_bubble/BLUE", "ball/BLUE" }, filled.Select(d => d.sprite!.name));
+
+            // The pet wears its face over its bubble, as in play; the plain bubble has no overlay.
+            var face = Assert.Single(filled[0].Object.Children).GetComponent<SpriteRenderer>()!;
+            Assert.Equal(BubbleTemplates.PetFaceSprite, face.sprite!.name);
+            Assert.True(face.sortingOrder > filled[0].sortingOrder);
+            Assert.Equal(filled[0].Object.Position, face.Object.Position);
+            Assert.Empty(filled[1].Object.Children);
         }
         finally
         {

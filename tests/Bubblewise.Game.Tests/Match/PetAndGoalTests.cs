@@ -27,6 +27,8 @@ public class PetAndGoalTests
         Assert.Equal(2, MatchScene.Popups().Count);
         Assert.Equal(1, LevelData.GetTargetCount());
         Assert.True(pet.BallSprite!.enabled);
+        // It flies as its face: the face overlay left with the popped bubble, and the empty pet bubble is no pet.
+        Assert.Equal(BubbleTemplates.PetFaceSprite, pet.BallSprite.sprite!.name);
         Assert.Equal(2, events); // the red and the shot, not the pet
 
         var seen = new List<(float t, Vector2 p)>();

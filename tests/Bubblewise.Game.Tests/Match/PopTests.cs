@@ -117,8 +117,14 @@ public class PopTests
         Assert.Equal(GameScene.CanvasScoreName, popup.Parent!.Name);
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), popup.Position2) < 0.05f);
 
+        // The number appears enlarged and settles to its size within its first moments.
+        s.Host.RunFrame();
+        Assert.True(text.Object.LocalScale.X > 1.05f, $"no pop-in: scale {text.Object.LocalScale.X}");
+        s.Host.RunSeconds(ScorePopup.PopTime + 0.05f);
+        Assert.Equal(Vector3.One, text.Object.LocalScale);
+
         // It drifts up and is gone after a second.
-        s.Host.RunSeconds(0.5f);
+        s.Host.RunSeconds(0.3f);
         Assert.True(popup.Position.Y > at.Y + 0.2f);
         s.Host.RunSeconds(0.6f);
         Assert.True(popup.IsDestroyed);
