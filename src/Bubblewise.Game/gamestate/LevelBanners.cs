@@ -45,6 +45,20 @@ public class LevelBanners : Component
         if (GameEvent.GameStatus == GameState.PrePlayBanner) GameEvent.GameStatus = GameState.Tutorial;
     }
 
+    /// <summary>
+    /// STAND-IN for the level windows' buttons: opens the game scene again, on the next packaged
+    /// level after a win (when there is one), else on the same level.
+    /// </summary>
+    public static void Continue(bool won)
+    {
+        var data = DataManager.instance;
+        if (data == null) return;
+        int next = data.currentSelectingLevel + 1;
+        if (won && GameResources.Exists("Levels/" + next.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            data.currentSelectingLevel = next;
+        SceneManager.LoadScene(GameScene.SceneName);
+    }
+
     /// <summary>Shows the banner "SafeArea/<paramref name="name"/>" under "Canvas"; nothing when the scene has none.</summary>
     public static void Show(string name) => Find(name)?.SetActive(true);
 

@@ -48,6 +48,7 @@ public static class GameHud
     /// <summary>Size of the level banners, their text and their place (below the "perfect" banner).</summary>
     public static readonly Vector2 BannerSize = new(640f, 176f);
     public const int BannerFontSize = 64;
+    public const int BannerHintFontSize = 30;
     public static readonly Vector2 BannerPosition = new(0f, -20f);
 
     /// <summary>The "perfect" banner's size and place.</summary>
@@ -235,6 +236,21 @@ public static class GameHud
         Banner(safe, LevelBanners.PrePlayBannerName, "Level", PrePlayTint);
         Banner(safe, LevelBanners.LevelClearedName, "Level complete!", ClearedTint);
         Banner(safe, LevelBanners.OutOfMovesName, "Out of moves", OutOfMovesTint);
+        // Until the level windows exist, a click on an end banner plays on: the next level after
+        // a win, the same level again after running out of moves.
+        TapToContinue(safe, LevelBanners.LevelClearedName, "Tap for the next level", won: true);
+        TapToContinue(safe, LevelBanners.OutOfMovesName, "Tap to try again", won: false);
+    }
+
+    private static void TapToContinue(SceneObject safe, string bannerName, string hint, bool won)
+    {
+        var root = safe.FindChild(bannerName)!;
+        var panel = root.FindChild("Panel")!.GetComponent<Image>()!;
+        panel.raycastTarget = true;
+        panel.Object.AddComponent<Button>().onClick += () => LevelBanners.Continue(won);
+        var text = Label(root, "Hint", BannerHintFontSize, new Vector2(BannerSize.X, 40f), Centre,
+            new Vector2(0f, BannerSize.Y / 2f + 28f), TextAnchor.MiddleCenter);
+        text.text = hint;
     }
 
     private static void Banner(SceneObject parent, string name, string caption, Color tint)
