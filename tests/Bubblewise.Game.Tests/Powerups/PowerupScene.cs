@@ -115,10 +115,10 @@ internal sealed class PowerupScene : IDisposable
 /// <summary>Sets of cells written compactly: "7:3-6 6:4 8:5" is row 7 columns 3 to 6, (6, 4) and (8, 5).</summary>
 internal static class CellSet
 {
-    public static HashSet<(int row, int col)> Parse(string spec)
+    public static HashSet<(int row, int col)> Parse(string cells)
     {
         var set = new HashSet<(int, int)>();
-        foreach (var part in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in cells.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var rc = part.Split(':');
             int row = int.Parse(rc[0], CultureInfo.InvariantCulture);
