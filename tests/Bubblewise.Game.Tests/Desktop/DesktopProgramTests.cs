@@ -18,6 +18,26 @@ public class DesktopProgramTests
     }
 
     [Theory]
+    [InlineData("10 press\n12 jump 3 4\n", "line 2: unknown command 'jump'")]
+    [InlineData("# aim\nsoon move 1 2\n", "line 2: a command starts with a frame number")]
+    [InlineData("5 move 100\n", "line 1: move needs X and Y")]
+    public void AMalformedInputScriptIsReportedBeforeAnyWindowOpens(string script, string messagePart)
+    {
+        string file = Path.Combine(Path.GetTempPath(), "bubblewise-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(file, script);
+        try
+        {
+            var r = DesktopProcess.Run(new[] { "--input-script", file, "--frames", "1" });
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains(file + " " + messagePart, r.Stderr);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--level nine", "--level needs a level number")]
     [InlineData("--frames", "--frames needs a value")]
