@@ -286,7 +286,9 @@ public sealed class DesktopHost
         _failureMessage = e.Message.Length > 0 ? e.Message : e.GetType().Name;
         _failureDetail = e.GetType().Name;
         _error.WriteLine($"bubblewise: {title.ToLowerInvariant()}: {_failureMessage}");
-        _error.WriteLine(e.ToString());
+        // A bad level is the author's data, fully told by its message; anything else is our fault
+        // and its trace is what a bug report needs.
+        if (e is not Bubblewise.Game.LevelLoadException) _error.WriteLine(e.ToString());
     }
 
     /// <summary>Draws the last frame once more and writes the window's picture as a PNG at exactly that path.</summary>
