@@ -23,6 +23,8 @@ public static class GameLayers
     public const int Mesh = 10;
     /// <summary>Side walls and the top wall.</summary>
     public const int Border = 11;
+    /// <summary>The three launcher slots.</summary>
+    public const int Launcher = 12;
     /// <summary>Falling bubbles.</summary>
     public const int Falling = 13;
     /// <summary>Shot bubbles not yet settled.</summary>
@@ -32,6 +34,7 @@ public static class GameLayers
     public const string BallName = "Ball";
     public const string MeshName = "Mesh";
     public const string BorderName = "Border";
+    public const string LauncherName = "Launcher";
     public const string FallingName = "Falling";
     public const string ShotName = "Shot";
 
@@ -54,5 +57,9 @@ public static class GameLayers
         LayerMask.SetLayerName(Border, BorderName);
         LayerMask.SetLayerName(Falling, FallingName);
         LayerMask.SetLayerName(Shot, ShotName);
+        LayerMask.SetLayerName(Launcher, LauncherName);
+        // A launcher bubble resting in its slot would otherwise be a contact every physics step
+        // that no rule reads (the physics library allocates for each such pair).
+        Physics.IgnoreLayerCollision(Shot, Launcher);
     }
 }

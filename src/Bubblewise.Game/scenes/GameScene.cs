@@ -254,7 +254,7 @@ public static class GameScene
 
     private static Square MakeSlot(string name, Vector3 at)
     {
-        var o = new SceneObject(name) { Position = at };
+        var o = new SceneObject(name) { Position = at, Layer = GameLayers.Launcher };
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = SlotBoxSize;
