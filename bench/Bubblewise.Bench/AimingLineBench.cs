@@ -16,8 +16,7 @@ internal static class AimingLineBench
 
     public static void Run()
     {
-        var rows = Enumerable.Range(0, 70).Select(r => string.Join(" ", Enumerable.Repeat(1 + r % 3, 12)));
-        string text = "MODE 0\nSIZE 12/70\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\n" + string.Join("\n", rows);
+        string text = BenchLevels.Dense(3);
         var options = new Dictionary<string, string> { ["level"] = Level.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         using var host = new HeadlessHost(new GameBoot(), 1, options: options);
         GameResources.SetOverride("Levels/" + Level, text);

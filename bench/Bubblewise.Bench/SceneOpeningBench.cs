@@ -11,8 +11,7 @@ internal static class SceneOpeningBench
 
     public static void Run()
     {
-        var rows = Enumerable.Range(0, 70).Select(r => string.Join(" ", Enumerable.Repeat(1 + r % 3, 12)));
-        string text = "MODE 0\nSIZE 12/70\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\n" + string.Join("\n", rows);
+        string text = BenchLevels.Dense(3);
 
         // One warm-up opening so that the figures do not include the first-call costs of the runtime.
         Open(text, out _, out _, out _, out _);

@@ -34,8 +34,7 @@ internal static class TurnBench
 
     private static void RunTurns(int turns, out List<double> frameMs, out List<double> frameBytes, out List<int> launchDelays)
     {
-        var rows = Enumerable.Range(0, 70).Select(r => string.Join(" ", Enumerable.Repeat(1 + r % 3, 12)));
-        string text = "MODE 0\nSIZE 12/70\nLIMIT 0/60\nCOLOR LIMIT 3\nSTARS 100000/200000/300000\nPOWERUPS 0/0/0/0\n" + string.Join("\n", rows);
+        string text = BenchLevels.Dense(3, moves: 60, stars: "100000/200000/300000");
         var options = new Dictionary<string, string> { ["level"] = Level.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         using var host = new HeadlessHost(new GameBoot(), 1, options: options);
         GameResources.SetOverride("Levels/" + Level, text);
