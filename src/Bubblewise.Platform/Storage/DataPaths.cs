@@ -20,7 +20,8 @@ public static class DataPaths
         return folder;
     }
 
-    internal static string Choose(string? commandLineDir, Func<string, string?> environment)
+    /// <summary>The folder <see cref="Resolve(string?)"/> would use, read from the given environment; creates nothing.</summary>
+    public static string Choose(string? commandLineDir, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(commandLineDir)) return Path.GetFullPath(commandLineDir);
 
