@@ -85,12 +85,7 @@ public class ColorManager : Component
     }
 
     /// <summary>A uniformly random colour of the level palette (BLUE when the palette is empty).</summary>
-    public static ItemColor RandomLevelColor()
-    {
-        var palette = LevelData.colorsDict;
-        if (palette.Count == 0) return ItemColor.BLUE;
-        return palette.TryGetValue(GameRandom.Range(0, palette.Count), out var c) ? c : ItemColor.BLUE;
-    }
+    public static ItemColor RandomLevelColor() => creatorBall.RandomOf(LevelData.colorsDict) ?? ItemColor.BLUE;
 
     internal static void ResetStatics() => THIS = null;
 }

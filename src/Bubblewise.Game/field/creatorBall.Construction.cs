@@ -224,16 +224,13 @@ public partial class creatorBall
 
     private static ItemKind? FindSimpleKind(ItemColor c)
     {
-        var items = LevelEditorBase.EnsureExists().items;
-        foreach (var k in items)
-        {
-            if (k.itemType == ItemTypes.Simple && k.color == c) return k;
-        }
-        return null;
+        LevelEditorBase.EnsureExists();
+        return ColorManager.SimpleKindOf(c);
     }
 
     /// <summary>A value under a random key 0 .. count − 1, or none when the map is empty.</summary>
-    private static ItemColor? RandomOf(Dictionary<int, ItemColor> colours)
+    /// <summary>A uniformly random entry of a colour table keyed 0 .. count − 1, or none when it is empty.</summary>
+    internal static ItemColor? RandomOf(Dictionary<int, ItemColor> colours)
     {
         if (colours.Count == 0) return null;
         return colours.TryGetValue(GameRandom.Range(0, colours.Count), out var c) ? c : null;
