@@ -113,8 +113,8 @@ public sealed class DesktopHost
         try
         {
             int seed = _options.Seed ?? Random.Shared.Next();
+            EngineContext.MakeCurrent(new EngineContext(seed));
             _game.ResetStatics();
-            PlatformStatics.ResetAll(seed);
             HostServices.Open(_dataFolder, headless: false);
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);

@@ -4,9 +4,7 @@ namespace Bubblewise.Platform;
 public static class Application
 {
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the current frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => EngineContext.Current.QuitRequested;
 
-    public static void Quit() => QuitRequested = true;
-
-    internal static void Reset() => QuitRequested = false;
+    public static void Quit() => EngineContext.Current.QuitRequested = true;
 }

@@ -15,15 +15,23 @@ public sealed class Engine
     private double _accumulator;
     private readonly InputState _input;
 
+    private readonly EngineContext _context;
+
+    /// <summary>An engine over the context current on this thread (the host made it fresh).</summary>
     public Engine(IInputSource inputSource)
     {
-        _input = new InputState(inputSource);
-        Current = this;
+        _context = EngineContext.Current;
+        _input = new InputState(inputSource, _context.Input);
+        _context.Engine = this;
     }
 
-    public static Engine? Current { get; private set; }
+    /// <summary>The engine of the context current on this thread.</summary>
+    public static Engine? Current => EngineContext.Current.Engine;
 
-    public SceneGraph Graph => SceneGraph.Current;
+    /// <summary>Everything this engine owns.</summary>
+    public EngineContext Context => _context;
+
+    public SceneGraph Graph => _context.Graph;
 
     /// <summary>Called in phase 5 before end-of-frame routines (the desktop renderer).</summary>
     public Action? Draw { get; set; }
@@ -35,19 +43,21 @@ public sealed class Engine
     public void Frame(float realDelta)
     {
         if (!(realDelta > 0f)) realDelta = 0f; // negative or NaN deltas from a broken clock count as none
-        float scaled = realDelta * Time.timeScale;
-        Time.frameCount++;
-        Time.unscaledDeltaTime = realDelta;
-        Time.UnscaledNow += realDelta;
-        Time.SetFrameDelta(scaled);
-        var g = SceneGraph.Current;
+        EngineContext.MakeCurrent(_context);
+        var clock = _context.Clock;
+        float scaled = realDelta * clock.TimeScale;
+        clock.FrameCount++;
+        clock.UnscaledDelta = realDelta;
+        clock.UnscaledNow += realDelta;
+        clock.FrameDelta = scaled;
+        var g = _context.Graph;
 
         // 1. input
         _input.Poll();
         UIEventSystem.Process();
 
         // 2. physics steps; game time inside a step is the step's own time, never past the frame's end
-        double frameStart = Time.Now, frameEnd = frameStart + scaled;
+        double frameStart = clock.Now, frameEnd = frameStart + scaled;
         _accumulator += scaled;
         int steps = 0;
         while (_accumulator >= Time.FixedStep - 1e-6)
@@ -56,18 +66,18 @@ public sealed class Engine
             _accumulator -= Time.FixedStep;
             steps++;
             StepCount++;
-            Time.FixedNow += Time.FixedStep;
-            Time.Now = Math.Min(frameStart + steps * (double)Time.FixedStep, frameEnd);
-            Time.InFixedStep = true;
+            clock.FixedNow += Time.FixedStep;
+            clock.Now = Math.Min(frameStart + steps * (double)Time.FixedStep, frameEnd);
+            clock.InFixedStep = true;
             try
             {
                 CallEach(g, FixedUpdateCall);
                 g.Physics.Step(Time.FixedStep);
                 g.Routines.AfterFixedStep();
             }
-            finally { Time.InFixedStep = false; }
+            finally { clock.InFixedStep = false; }
         }
-        Time.Now = frameEnd;
+        clock.Now = frameEnd;
 
         // 3. starts and per-frame calls
         g.RunPendingStarts();
@@ -86,7 +96,7 @@ public sealed class Engine
         g.RunDestroys();
         g.CompactComponents();
         SceneManager.ApplyPendingLoad();
-        HostServices.EndFrame();
+        Prefs.AtEndOfFrame();
     }
 
     // Held in static fields so that a frame creates no delegates.

@@ -4,7 +4,8 @@ namespace Bubblewise.Platform;
 
 /// <summary>
 /// The frame loop without a window: a manual clock, scripted input and a temporary data folder.
-/// Every start resets the engine's and the game's static state.
+/// Every host has its own engine state (<see cref="EngineContext"/>), so hosts on different
+/// threads run side by side and a new host never sees an earlier one's leftovers.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -16,8 +17,10 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("bubblewise-test-").FullName;
+        // A fresh engine state: nothing of an earlier host on this thread is seen.
+        Context = new EngineContext(seed);
+        EngineContext.MakeCurrent(Context);
         game?.ResetStatics();
-        PlatformStatics.ResetAll(seed);
         HostServices.Open(DataFolder, headless: true);
         Audio.Backend = new RecordingAudioBackend();
         Input = new ScriptedInput();
@@ -27,6 +30,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public Engine Engine { get; }
+    public EngineContext Context { get; }
     public ScriptedInput Input { get; }
     public IGameBoot? Game { get; }
     public string DataFolder { get; }
@@ -103,7 +107,9 @@ public sealed class HeadlessHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        EngineContext.MakeCurrent(Context);
         HostServices.Close();
+        Context.AudioBackend.StopAll();
         if (_ownsDataFolder)
         {
             try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

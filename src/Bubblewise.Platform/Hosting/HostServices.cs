@@ -1,31 +1,20 @@
 namespace Bubblewise.Platform;
 
-/// <summary>Opens and closes the engine services that live in the data folder (preference store, audio).</summary>
+/// <summary>Opens and closes the engine services that live in the data folder (the preference store).</summary>
 public static class HostServices
 {
-    static HostServices()
-    {
-        // Services subscribe before the first open, even when nothing has touched them yet.
-        Prefs.Install();
-    }
+    public static string DataFolder => EngineContext.Current.DataFolder;
+    public static bool Headless => EngineContext.Current.Headless;
 
-    public static string DataFolder { get; private set; } = "";
-    public static bool Headless { get; private set; }
-
+    /// <summary>Opens the data folder's services for the engine current on this thread.</summary>
     public static void Open(string dataFolder, bool headless)
     {
-        DataFolder = dataFolder;
-        Headless = headless;
-        Opened?.Invoke(dataFolder, headless);
+        var c = EngineContext.Current;
+        c.DataFolder = dataFolder;
+        c.Headless = headless;
+        Prefs.Open(dataFolder);
     }
 
-    public static void Close() => Closed?.Invoke();
-
-    internal static event Action<string, bool>? Opened;
-    internal static event Action? Closed;
-
-    /// <summary>Raised by the frame loop as the last thing of every frame (the store's automatic save).</summary>
-    internal static event Action? FrameEnded;
-
-    internal static void EndFrame() => FrameEnded?.Invoke();
+    /// <summary>Writes what is pending and closes the current engine's services.</summary>
+    public static void Close() => Prefs.Close();
 }

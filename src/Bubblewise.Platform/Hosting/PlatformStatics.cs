@@ -1,28 +1,19 @@
 namespace Bubblewise.Platform;
 
-/// <summary>Returns the engine's own static state to a clean start.</summary>
+/// <summary>Gives the calling thread a clean engine state.</summary>
 public static class PlatformStatics
 {
-    public static void ResetAll(int seed)
+    /// <summary>
+    /// Replaces the engine state current on this thread with a fresh one seeded with
+    /// <paramref name="seed"/> (the old one's preference store is written and closed first).
+    /// Hosts make their own fresh state; this is for code that runs without a host.
+    /// </summary>
+    public static EngineContext ResetAll(int seed)
     {
-        SceneGraph.Current.Routines.Clear();
-        SceneGraph.ResetCurrent();
-        SceneManager.Reset();
-        Templates.Reset();
-        Time.Reset();
-        Input.Reset();
-        Screen.SafeAreaOverride = null;
-        UIEventSystem.Reset();
-        Camera.Reset();
-        SortingLayers.Reset();
-        AnimationClips.Reset();
-        GameResources.Reset();
-        GameRandom.Reset(seed);
-        Log.Reset();
-        Application.Reset();
-        ResetHooks?.Invoke();
+        HostServices.Close();
+        EngineContext.Current.Release();
+        var fresh = new EngineContext(seed);
+        EngineContext.MakeCurrent(fresh);
+        return fresh;
     }
-
-    /// <summary>Further engine parts (physics layers, store, audio) hook their resets here.</summary>
-    internal static event Action? ResetHooks;
 }

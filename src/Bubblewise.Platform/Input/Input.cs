@@ -2,51 +2,70 @@ using System.Numerics;
 
 namespace Bubblewise.Platform;
 
-/// <summary>Per-frame input, read by the game. Press and release are edges between frames.</summary>
+/// <summary>One engine's input: this frame as the host reported it, and the last frame for edges.</summary>
+internal sealed class InputData
+{
+    public InputFrame Now = new();
+    public readonly bool[] Prev = new bool[3];
+    public readonly HashSet<Key> PrevKeys = new();
+    public Func<Vector2, bool>? PointerOverUiTest = UIScene.IsOverUI;
+}
+
+/// <summary>Per-frame input of the engine running on this thread. Press and release are edges between frames.</summary>
 public static class Input
 {
-    internal static InputFrame Now = new();
-    internal static readonly bool[] Prev = new bool[3];
-    internal static readonly HashSet<Key> PrevKeys = new();
+    private static InputData D => EngineContext.Current.Input;
 
     /// <summary>Set by the UI layer: is the given screen point over an interactive UI element.</summary>
-    public static Func<Vector2, bool>? PointerOverUiTest { get; set; }
+    public static Func<Vector2, bool>? PointerOverUiTest { get => D.PointerOverUiTest; set => D.PointerOverUiTest = value; }
 
-    public static Vector2 mousePosition => Now.PointerPosition;
-    public static float mouseScrollDelta => Now.Wheel;
-    public static int touchCount => Now.Touches.Count;
-    public static Touch GetTouch(int index) => Now.Touches[index];
-    public static IReadOnlyList<Touch> touches => Now.Touches;
+    public static Vector2 mousePosition => D.Now.PointerPosition;
+    public static float mouseScrollDelta => D.Now.Wheel;
+    public static int touchCount => D.Now.Touches.Count;
+    public static Touch GetTouch(int index) => D.Now.Touches[index];
+    public static IReadOnlyList<Touch> touches => D.Now.Touches;
 
-    public static bool GetMouseButton(int button) => Now.Buttons[button];
-    public static bool GetMouseButtonDown(int button) => Now.Buttons[button] && !Prev[button];
-    public static bool GetMouseButtonUp(int button) => !Now.Buttons[button] && Prev[button];
+    public static bool GetMouseButton(int button) => D.Now.Buttons[button];
+    public static bool GetMouseButtonDown(int button)
+    {
+        var d = D;
+        return d.Now.Buttons[button] && !d.Prev[button];
+    }
+    public static bool GetMouseButtonUp(int button)
+    {
+        var d = D;
+        return !d.Now.Buttons[button] && d.Prev[button];
+    }
 
-    public static bool GetKey(Key key) => Now.KeysHeld.Contains(key);
-    public static bool GetKeyDown(Key key) => (Now.KeysHeld.Contains(key) && !PrevKeys.Contains(key)) || Now.KeysTapped.Contains(key);
-    public static bool GetKeyUp(Key key) => !Now.KeysHeld.Contains(key) && PrevKeys.Contains(key);
+    public static bool GetKey(Key key) => D.Now.KeysHeld.Contains(key);
+    public static bool GetKeyDown(Key key)
+    {
+        var d = D;
+        return (d.Now.KeysHeld.Contains(key) && !d.PrevKeys.Contains(key)) || d.Now.KeysTapped.Contains(key);
+    }
+    public static bool GetKeyUp(Key key)
+    {
+        var d = D;
+        return !d.Now.KeysHeld.Contains(key) && d.PrevKeys.Contains(key);
+    }
 
     /// <summary>True when the pointer is over a UI element that takes input.</summary>
-    public static bool IsPointerOverUI() => PointerOverUiTest?.Invoke(Now.PointerPosition) ?? false;
-
-    internal static void Reset()
+    public static bool IsPointerOverUI()
     {
-        Now = new InputFrame();
-        Array.Clear(Prev);
-        PrevKeys.Clear();
-        PointerOverUiTest = null;
+        var d = D;
+        return d.PointerOverUiTest?.Invoke(d.Now.PointerPosition) ?? false;
     }
 }
 
 /// <summary>Pulls one frame from the host's source and keeps the previous frame for edges.</summary>
-internal sealed class InputState(IInputSource source)
+internal sealed class InputState(IInputSource source, InputData data)
 {
     public void Poll()
     {
-        var now = Input.Now;
-        Array.Copy(now.Buttons, Input.Prev, 3);
-        Input.PrevKeys.Clear();
-        foreach (var k in now.KeysHeld) Input.PrevKeys.Add(k); // struct enumerator: no garbage per frame
+        var now = data.Now;
+        Array.Copy(now.Buttons, data.Prev, 3);
+        data.PrevKeys.Clear();
+        foreach (var k in now.KeysHeld) data.PrevKeys.Add(k); // struct enumerator: no garbage per frame
         now.Clear();
         source.Poll(now);
     }

@@ -3,13 +3,11 @@ namespace Bubblewise.Platform;
 /// <summary>Layer names and masks: bit i of a mask stands for layer i.</summary>
 public static class LayerMask
 {
-    static LayerMask() => PhysicsGlobals.EnsureHooked();
-
     /// <summary>The layer with this name, or -1 when no layer has it.</summary>
     public static int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
-        var names = PhysicsGlobals.LayerNames;
+        var names = PhysicsSettings.Current.LayerNames;
         for (int i = 0; i < names.Length; i++)
             if (names[i] == name) return i;
         return -1;
@@ -17,7 +15,7 @@ public static class LayerMask
 
     /// <summary>The layer's name; empty for an unnamed or out-of-range layer.</summary>
     public static string LayerToName(int layer)
-        => (uint)layer < PhysicsGlobals.LayerCount ? PhysicsGlobals.LayerNames[layer] : "";
+        => (uint)layer < PhysicsSettings.LayerCount ? PhysicsSettings.Current.LayerNames[layer] : "";
 
     /// <summary>Mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names)
@@ -33,7 +31,7 @@ public static class LayerMask
 
     public static void SetLayerName(int layer, string name)
     {
-        PhysicsGlobals.CheckLayer(layer, nameof(layer));
-        PhysicsGlobals.LayerNames[layer] = name ?? "";
+        PhysicsSettings.CheckLayer(layer, nameof(layer));
+        PhysicsSettings.Current.LayerNames[layer] = name ?? "";
     }
 }

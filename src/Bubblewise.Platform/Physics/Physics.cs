@@ -13,8 +13,6 @@ public static class Physics
     [ThreadStatic] private static List<Collider>? _colliderBuffer;
     [ThreadStatic] private static List<RaycastHit>? _hitBuffer;
 
-    static Physics() => PhysicsGlobals.EnsureHooked();
-
     private static PhysicsWorld World => SceneGraph.Current.Physics;
     private static List<Collider> ColliderBuffer => _colliderBuffer ??= new List<Collider>();
     private static List<RaycastHit> HitBuffer => _hitBuffer ??= new List<RaycastHit>();
@@ -22,8 +20,8 @@ public static class Physics
     /// <summary>World gravity in units/s² (y up); (0, -9.81) by default. Applies from the next step.</summary>
     public static Vector2 gravity
     {
-        get => PhysicsGlobals.Gravity;
-        set => PhysicsGlobals.Gravity = value;
+        get => PhysicsSettings.Current.Gravity;
+        set => PhysicsSettings.Current.Gravity = value;
     }
 
     // ---- overlap ------------------------------------------------------------------
@@ -113,9 +111,10 @@ public static class Physics
     /// <summary>Stops (or restores) contacts between two layers; symmetric. All layers collide by default.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        PhysicsGlobals.CheckLayer(layer1, nameof(layer1));
-        PhysicsGlobals.CheckLayer(layer2, nameof(layer2));
-        var rows = PhysicsGlobals.CollisionRows;
+        PhysicsSettings.CheckLayer(layer1, nameof(layer1));
+        PhysicsSettings.CheckLayer(layer2, nameof(layer2));
+        var settings = PhysicsSettings.Current;
+        var rows = settings.CollisionRows;
         if (ignore)
         {
             rows[layer1] &= ~(1 << layer2);
@@ -126,14 +125,14 @@ public static class Physics
             rows[layer1] |= 1 << layer2;
             rows[layer2] |= 1 << layer1;
         }
-        PhysicsGlobals.MatrixVersion++;
+        settings.MatrixVersion++;
     }
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
-        PhysicsGlobals.CheckLayer(layer1, nameof(layer1));
-        PhysicsGlobals.CheckLayer(layer2, nameof(layer2));
-        return (PhysicsGlobals.CollisionRows[layer1] & (1 << layer2)) == 0;
+        PhysicsSettings.CheckLayer(layer1, nameof(layer1));
+        PhysicsSettings.CheckLayer(layer2, nameof(layer2));
+        return (PhysicsSettings.Current.CollisionRows[layer1] & (1 << layer2)) == 0;
     }
 
     /// <summary>Hands object moves and collider changes to the physics now (queries do this themselves).</summary>

@@ -30,11 +30,13 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _appliedMatrixVersion;
     private bool _disposed;
 
-    public PhysicsWorld()
+    private readonly PhysicsSettings _settings;
+
+    internal PhysicsWorld(PhysicsSettings settings)
     {
-        PhysicsGlobals.EnsureHooked();
-        _world = new World(ToAether(PhysicsGlobals.Gravity));
-        _appliedMatrixVersion = PhysicsGlobals.MatrixVersion;
+        _settings = settings;
+        _world = new World(ToAether(settings.Gravity));
+        _appliedMatrixVersion = settings.MatrixVersion;
         _syncedTransformVersion = SceneObject.TransformVersion - 1;
         _overlapCallback = OverlapCallback;
         _pointCallback = PointCallback;
@@ -134,7 +136,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (_disposed) return;
-        _world.Gravity = ToAether(PhysicsGlobals.Gravity);
+        _world.Gravity = ToAether(_settings.Gravity);
         EnsureSynced();
         BeforeSolve(dt);
         _world.Step(dt);
@@ -148,7 +150,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void BeforeSolve(float dt)
     {
-        Vector2 gravity = PhysicsGlobals.Gravity;
+        Vector2 gravity = _settings.Gravity;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var r = _bodies[i];
@@ -216,7 +218,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         if (SceneObject.TransformVersion != _syncedTransformVersion) SyncTransforms();
-        if (_appliedMatrixVersion != PhysicsGlobals.MatrixVersion) ApplyMatrix();
+        if (_appliedMatrixVersion != _settings.MatrixVersion) ApplyMatrix();
         if (_dirtyBodies.Count > 0 || _dirtyColliders.Count > 0) Flush();
     }
 
@@ -268,17 +270,17 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void ApplyMatrix()
     {
-        _appliedMatrixVersion = PhysicsGlobals.MatrixVersion;
+        _appliedMatrixVersion = _settings.MatrixVersion;
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Fixture != null) ApplyFilter(_colliders[i]);
     }
 
-    private static void ApplyFilter(Collider c)
+    private void ApplyFilter(Collider c)
     {
         var f = c.Fixture!;
         int layer = c.Object.Layer;
         var category = (Category)(1 << layer);
-        var collidesWith = (Category)PhysicsGlobals.CollisionRows[layer];
+        var collidesWith = (Category)_settings.CollisionRows[layer];
         if (f.CollisionCategories != category) f.CollisionCategories = category;
         if (f.CollidesWith != collidesWith) f.CollidesWith = collidesWith;
         c.FilterDirty = false;
@@ -443,7 +445,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    private static void BuildFixture(Collider c, Body body, float density)
+    private void BuildFixture(Collider c, Body body, float density)
     {
         Vector3 s = c.Object.LossyScale;
         var scale = new Vector2(s.X, s.Y);

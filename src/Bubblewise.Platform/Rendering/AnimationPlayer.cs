@@ -25,10 +25,10 @@ public sealed class AnimationClip(string name, float duration, Func<float, Anima
     public AnimationPose Sample(float t) => sampler(Math.Clamp(t, 0f, 1f));
 }
 
-/// <summary>The clips by name, shared by every player.</summary>
+/// <summary>The clips by name, shared by every player of one engine.</summary>
 public static class AnimationClips
 {
-    private static readonly Dictionary<string, AnimationClip> _byName = new();
+    private static Dictionary<string, AnimationClip> _byName => EngineContext.Current.Clips;
 
     public static AnimationClip Register(string name, float duration, Func<float, AnimationPose> sampler, string? targetChild = null)
     {
@@ -38,8 +38,6 @@ public static class AnimationClips
     }
 
     public static AnimationClip? Get(string name) => _byName.GetValueOrDefault(name);
-
-    internal static void Reset() => _byName.Clear();
 }
 
 /// <summary>

@@ -5,7 +5,11 @@ namespace Bubblewise.Platform;
 /// <summary>Orthographic camera: the object's position is the view centre, <see cref="orthographicSize"/> half the view height.</summary>
 public sealed class Camera : Component
 {
-    private static Camera? _main;
+    private static Camera? _main
+    {
+        get => EngineContext.Current.MainCamera;
+        set => EngineContext.Current.MainCamera = value;
+    }
 
     /// <summary>The first camera made; when it is destroyed, the first remaining active camera.</summary>
     public static Camera? main
@@ -49,6 +53,4 @@ public sealed class Camera : Component
         float u = UnitsPerPixel;
         return new Vector2((world.X - c.X) / u + Screen.width / 2f, -(world.Y - c.Y) / u + Screen.height / 2f);
     }
-
-    internal static void Reset() => _main = null;
 }

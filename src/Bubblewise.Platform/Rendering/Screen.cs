@@ -18,6 +18,10 @@ public static class Screen
     /// </summary>
     public static (float x, float y, float w, float h) safeArea => SafeAreaOverride ?? (0, 0, ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Lets tests stand in for a device with a notch; cleared at every host start.</summary>
-    internal static (float x, float y, float w, float h)? SafeAreaOverride { get; set; }
+    /// <summary>Lets tests stand in for a device with a notch; every host starts without one.</summary>
+    internal static (float x, float y, float w, float h)? SafeAreaOverride
+    {
+        get => EngineContext.Current.SafeAreaOverride;
+        set => EngineContext.Current.SafeAreaOverride = value;
+    }
 }

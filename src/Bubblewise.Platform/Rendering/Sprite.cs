@@ -17,31 +17,37 @@ public sealed class Sprite(string name, Vector2 size)
     public override string ToString() => name;
 }
 
+/// <summary>One engine's drawing layers, back to front.</summary>
+internal sealed class SortingLayerTable
+{
+    public readonly List<string> Names = new() { "Default" };
+    public int Version;
+}
+
 /// <summary>The ordered drawing layers; later layers draw on top.</summary>
 public static class SortingLayers
 {
-    private static readonly List<string> _names = new() { "Default" };
+    private static SortingLayerTable T => EngineContext.Current.SortingLayers;
 
-    public static IReadOnlyList<string> Names => _names;
+    public static IReadOnlyList<string> Names => T.Names;
 
     /// <summary>Changes whenever the order is redefined, so renderers refresh their cached index.</summary>
-    public static int Version { get; private set; }
+    public static int Version => T.Version;
 
     /// <summary>Defines the layer order (host or game start).</summary>
     public static void Define(params string[] names)
     {
-        Version++;
-        _names.Clear();
-        _names.Add("Default");
-        foreach (var n in names) if (!_names.Contains(n)) _names.Add(n);
+        var t = T;
+        t.Version++;
+        t.Names.Clear();
+        t.Names.Add("Default");
+        foreach (var n in names) if (!t.Names.Contains(n)) t.Names.Add(n);
     }
 
     /// <summary>Index of a layer; unknown names draw with "Default".</summary>
     public static int IndexOf(string name)
     {
-        int i = _names.IndexOf(name);
+        int i = T.Names.IndexOf(name);
         return i < 0 ? 0 : i;
     }
-
-    internal static void Reset() => Define();
 }

@@ -2,15 +2,27 @@ using System.Text.Json;
 
 namespace Bubblewise.Platform;
 
+/// <summary>One engine's texts laid over the packaged ones, its parsed assets and its resource folder.</summary>
+internal sealed class ResourceOverlay
+{
+    public readonly Dictionary<string, string> Overlay = new();
+    public readonly Dictionary<string, object> AssetCache = new();
+    public string? Root;
+}
+
 /// <summary>
 /// Text resources and JSON assets by path ("Levels/7", "LevelEditorBase"), read from the
 /// Resources folder packaged next to the program. Tests and tools may overlay texts in memory.
 /// </summary>
 public static class GameResources
 {
-    private static readonly Dictionary<string, string> _overlay = new();
-    private static readonly Dictionary<string, object> _assetCache = new();
-    private static string? _root;
+    private static Dictionary<string, string> _overlay => EngineContext.Current.Resources.Overlay;
+    private static Dictionary<string, object> _assetCache => EngineContext.Current.Resources.AssetCache;
+    private static string? _root
+    {
+        get => EngineContext.Current.Resources.Root;
+        set => EngineContext.Current.Resources.Root = value;
+    }
 
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -86,11 +98,4 @@ public static class GameResources
     }
 
     private static readonly string[] Extensions = { "", ".txt", ".json" };
-
-    internal static void Reset()
-    {
-        _overlay.Clear();
-        _assetCache.Clear();
-        _root = null;
-    }
 }

@@ -3,26 +3,17 @@ namespace Bubblewise.Platform;
 /// <summary>
 /// Everything that lives in the running scene: root objects, the registry of components
 /// the loop calls, routines, tweens, physics and the delayed-destroy list.
-/// One graph exists per engine; <see cref="Current"/> is the running one.
+/// One graph exists per engine (<see cref="EngineContext"/>); <see cref="Current"/> is the running one.
 /// </summary>
 public sealed class SceneGraph
 {
-    private static SceneGraph? _current;
-    private static long _nextId;
+    private long _nextId;
 
-    /// <summary>The running scene graph; a fresh one is created on first use.</summary>
-    public static SceneGraph Current => _current ??= new SceneGraph();
+    /// <summary>The running scene graph: the one of the engine current on this thread.</summary>
+    public static SceneGraph Current => EngineContext.Current.Graph;
 
-    internal static long NextId() => Interlocked.Increment(ref _nextId);
-
-    /// <summary>Replaces the running graph with an empty one (host start).</summary>
-    internal static SceneGraph ResetCurrent()
-    {
-        _current?.Physics.Dispose();
-        _nextId = 0;
-        _current = new SceneGraph();
-        return _current;
-    }
+    /// <summary>The next object id of this graph (creation order, from 1).</summary>
+    internal long NextId() => ++_nextId;
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
@@ -33,7 +24,9 @@ public sealed class SceneGraph
 
     public RoutineScheduler Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; }
+
+    internal SceneGraph(PhysicsSettings physics) => Physics = new PhysicsWorld(physics);
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -13,28 +13,46 @@ public sealed class SceneLoadOperation
 /// A load replaces every object that does not survive scene loads at the end of the frame,
 /// builds the new scene and raises <see cref="SceneLoaded"/>.
 /// </summary>
+/// <summary>One engine's scenes: the builders by name, the load waiting for the end of the frame.</summary>
+internal sealed class SceneRegistry
+{
+    public readonly Dictionary<string, Action> Builders = new();
+    public SceneLoadOperation? Pending;
+    public string ActiveSceneName = "";
+    public Action<string>? SceneLoaded;
+}
+
+/// <summary>
+/// Scenes are built in code: each name maps to a builder that creates the scene's objects.
+/// A load replaces every object that does not survive scene loads at the end of the frame,
+/// builds the new scene and raises <see cref="SceneLoaded"/>.
+/// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> _builders = new();
-    private static SceneLoadOperation? _pending;
+    private static SceneRegistry R => EngineContext.Current.Scenes;
 
-    public static string ActiveSceneName { get; private set; } = "";
+    public static string ActiveSceneName => R.ActiveSceneName;
 
     /// <summary>Raised after a scene has been built, with its name.</summary>
-    public static event Action<string>? SceneLoaded;
+    public static event Action<string>? SceneLoaded
+    {
+        add => R.SceneLoaded += value;
+        remove => R.SceneLoaded -= value;
+    }
 
-    public static void Register(string name, Action build) => _builders[name] = build;
+    public static void Register(string name, Action build) => R.Builders[name] = build;
 
-    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => R.Builders.ContainsKey(name);
 
     /// <summary>Loads the scene at the end of the current frame.</summary>
     public static void LoadScene(string name) => LoadSceneAsync(name);
 
     public static SceneLoadOperation LoadSceneAsync(string name)
     {
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
-        _pending = new SceneLoadOperation { SceneName = name };
-        return _pending;
+        var r = R;
+        if (!r.Builders.ContainsKey(name)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
+        r.Pending = new SceneLoadOperation { SceneName = name };
+        return r.Pending;
     }
 
     /// <summary>Builds a scene immediately (host start and tests).</summary>
@@ -46,21 +64,15 @@ public static class SceneManager
 
     internal static void ApplyPendingLoad()
     {
-        var op = _pending;
+        var context = EngineContext.Current;
+        var r = context.Scenes;
+        var op = r.Pending;
         if (op == null) return;
-        _pending = null;
-        SceneGraph.Current.ClearForSceneLoad();
-        ActiveSceneName = op.SceneName;
-        _builders[op.SceneName]();
+        r.Pending = null;
+        context.Graph.ClearForSceneLoad();
+        r.ActiveSceneName = op.SceneName;
+        r.Builders[op.SceneName]();
         op.isDone = true;
-        SceneLoaded?.Invoke(op.SceneName);
-    }
-
-    internal static void Reset()
-    {
-        _builders.Clear();
-        _pending = null;
-        ActiveSceneName = "";
-        SceneLoaded = null;
+        r.SceneLoaded?.Invoke(op.SceneName);
     }
 }

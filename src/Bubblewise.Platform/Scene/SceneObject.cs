@@ -22,14 +22,16 @@ public sealed class SceneObject
     /// Bumped by every transform write anywhere in the scene; lets the physics skip its pose
     /// scan when nothing has moved since the last one.
     /// </summary>
-    internal static int TransformVersion;
+    /// <remarks>Per thread: engines on other threads move their own objects.</remarks>
+    [ThreadStatic] internal static int TransformVersion;
 
     /// <summary>Creates an object in the current scene (root level).</summary>
     public SceneObject(string name = "Object")
     {
         Name = name;
-        Id = SceneGraph.NextId();
-        SceneGraph.Current.AddRoot(this);
+        var graph = SceneGraph.Current;
+        Id = graph.NextId();
+        graph.AddRoot(this);
     }
 
     /// <summary>Creation order; used wherever a deterministic order is needed.</summary>

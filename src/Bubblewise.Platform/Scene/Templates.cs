@@ -19,10 +19,10 @@ public sealed class Template(string path, Func<SceneObject> factory)
     public override string ToString() => Path;
 }
 
-/// <summary>The registry of templates by path.</summary>
+/// <summary>The registry of templates by path (one per engine).</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> _byPath = new();
+    private static Dictionary<string, Template> _byPath => EngineContext.Current.Templates;
 
     public static Template Register(string path, Func<SceneObject> factory)
     {
@@ -37,6 +37,4 @@ public static class Templates
         => _byPath.GetValueOrDefault(path) ?? throw new KeyNotFoundException($"no template at '{path}'");
 
     public static SceneObject Instantiate(string path) => Require(path).Instantiate();
-
-    internal static void Reset() => _byPath.Clear();
 }

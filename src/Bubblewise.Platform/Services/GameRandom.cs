@@ -1,19 +1,20 @@
 namespace Bubblewise.Platform;
 
 /// <summary>
-/// The one seeded source of game randomness. Integer ranges exclude the upper bound,
+/// The one seeded source of game randomness of an engine. Integer ranges exclude the upper bound,
 /// float ranges include it. Same seed, same game.
 /// </summary>
 public static class GameRandom
 {
-    private static Random _rng = new(1);
+    private static Random _rng => EngineContext.Current.Random;
 
-    public static int Seed { get; private set; } = 1;
+    public static int Seed => EngineContext.Current.Seed;
 
     public static void SetSeed(int seed)
     {
-        Seed = seed;
-        _rng = new Random(seed);
+        var c = EngineContext.Current;
+        c.Seed = seed;
+        c.Random = new Random(seed);
     }
 
     /// <summary>min ≤ n &lt; max; returns min when the range is empty.</summary>
@@ -43,6 +44,4 @@ public static class GameRandom
 
     /// <summary>0 ≤ x ≤ 1.</summary>
     public static float value => Range(0f, 1f);
-
-    internal static void Reset(int seed) => SetSeed(seed);
 }

@@ -5,9 +5,12 @@ public enum LogLevel { Debug, Info, Warning, Error }
 /// <summary>Diagnostics: written to stderr by the desktop host, kept in memory for tests.</summary>
 public static class Log
 {
-    private static readonly List<(LogLevel level, string message)> _recent = new();
+    private static List<(LogLevel level, string message)> _recent => EngineContext.Current.RecentLog;
 
-    /// <summary>Where lines go; the desktop host points this at stderr. Null keeps them in memory only.</summary>
+    /// <summary>
+    /// Where lines go, for the whole process; the desktop program points this at stderr. Null
+    /// keeps them in memory only (each engine keeps its own recent lines).
+    /// </summary>
     public static Action<LogLevel, string>? Sink { get; set; }
 
     /// <summary>The last lines logged (at most 500), oldest first.</summary>
@@ -20,10 +23,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (_recent.Count >= 500) _recent.RemoveAt(0);
-        _recent.Add((level, message));
+        var recent = _recent;
+        if (recent.Count >= 500) recent.RemoveAt(0);
+        recent.Add((level, message));
         Sink?.Invoke(level, message);
     }
-
-    internal static void Reset() => _recent.Clear();
 }

@@ -19,23 +19,27 @@ public static class Prefs
     /// <summary>Least real time, in seconds, between two automatic end-of-frame saves.</summary>
     public const float AutoSaveInterval = 1f;
 
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
-    private static PreferenceStore? _store;
-    private static bool _dirty;
-    private static float _lastWriteTime = float.NegativeInfinity;
+    // The store of the engine current on this thread. Its gate also guards against the
+    // process-exit save, which runs on another thread.
+    private static PrefsState S => EngineContext.Current.Prefs;
+    private static object Gate => S;
+    private static Dictionary<string, PrefValue> Values => S.Values;
+    private static PreferenceStore? _store { get => S.Store; set => S.Store = value; }
+    private static bool _dirty { get => S.Dirty; set => S.Dirty = value; }
+    private static float _lastWriteTime { get => S.LastWriteTime; set => S.LastWriteTime = value; }
+
+    // Every store open in the process, so that a process exit still writes what is pending.
+    private static readonly List<PrefsState> Open_ = new();
 
     static Prefs()
     {
-        HostServices.Opened += (folder, _) => Open(folder);
-        HostServices.Closed += Close;
-        HostServices.FrameEnded += AtEndOfFrame;
-        PlatformStatics.ResetHooks += Close;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => SaveNow();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            PrefsState[] open;
+            lock (Open_) open = Open_.ToArray();
+            foreach (var st in open) lock (st) st.SaveLocked();
+        };
     }
-
-    /// <summary>Makes sure the store follows the host's open, close and frame events (runs the static constructor).</summary>
-    internal static void Install() { }
 
     public static int GetInt(string key, int defaultValue = 0)
         => TryGet(key, PrefKind.Int, out var v) ? v.Int : defaultValue;
@@ -98,22 +102,37 @@ public static class Prefs
     /// <summary>Loads the store of a data folder (writing out the one open before, if any).</summary>
     internal static void Open(string folder)
     {
-        lock (Gate)
+        var st = S;
+        var store = new PreferenceStore(folder);
+        // Another engine with the same folder open hands over what it has not written yet.
+        PrefsState[] open;
+        lock (Open_) open = Open_.ToArray();
+        foreach (var other in open)
+        {
+            if (other == st) continue;
+            lock (other)
+            {
+                if (other.Store?.FilePath == store.FilePath) other.SaveLocked();
+            }
+        }
+        lock (st)
         {
             CloseLocked();
-            var store = new PreferenceStore(folder);
             var loaded = store.Load();
             _store = store;
             foreach (var (key, value) in loaded) Values[key] = value;
             // After a repair, write a fresh good file soon instead of leaving only the backup.
             _dirty = store.LastLoadProblem != null;
         }
+        lock (Open_) if (!Open_.Contains(st)) Open_.Add(st);
     }
 
     /// <summary>Writes pending changes and detaches from the data folder; the store is empty afterwards.</summary>
     internal static void Close()
     {
-        lock (Gate) CloseLocked();
+        var st = S;
+        lock (st) CloseLocked();
+        lock (Open_) Open_.Remove(st);
     }
 
     private static void CloseLocked()
@@ -125,7 +144,8 @@ public static class Prefs
         _lastWriteTime = float.NegativeInfinity;
     }
 
-    private static void AtEndOfFrame()
+    /// <summary>The frame loop's last call: the automatic save of a frame that changed something.</summary>
+    internal static void AtEndOfFrame()
     {
         lock (Gate)
         {
@@ -140,9 +160,7 @@ public static class Prefs
 
     private static void SaveLocked()
     {
-        if (!_dirty || _store == null) return;
-        // A failed save keeps the changes pending; the store has logged why, and a later save tries again.
-        if (_store.Save(Values)) _dirty = false;
+        S.SaveLocked();
         _lastWriteTime = Time.unscaledTime;
     }
 
@@ -164,5 +182,22 @@ public static class Prefs
             Values[key] = value;
             _dirty = true;
         }
+    }
+}
+
+/// <summary>One engine's preference values and the file they live in.</summary>
+internal sealed class PrefsState
+{
+    public readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
+    public PreferenceStore? Store;
+    public bool Dirty;
+    public float LastWriteTime = float.NegativeInfinity;
+
+    /// <summary>Writes pending changes; the caller holds this object's lock.</summary>
+    public void SaveLocked()
+    {
+        if (!Dirty || Store == null) return;
+        // A failed save keeps the changes pending; the store has logged why, and a later save tries again.
+        if (Store.Save(Values)) Dirty = false;
     }
 }

@@ -1,11 +1,25 @@
 namespace Bubblewise.Platform;
 
-/// <summary>The engine clock. Written only by the frame loop; read by everyone.</summary>
+/// <summary>One engine's clock. Written only by that engine's frame loop.</summary>
 /// <remarks>
 /// Clocks are kept in double precision and read as float: a float clock summed frame by frame
 /// loses a few parts in ten thousand after some minutes of play, which would make waits and
 /// delayed destroys drift late.
 /// </remarks>
+internal sealed class Clock
+{
+    public bool InFixedStep;
+    public double Now;
+    public double UnscaledNow;
+    public double FixedNow;
+    public float FrameDelta;
+    public float UnscaledDelta;
+    public int FrameCount;
+    public float TimeScale = 1f;
+    public int TargetFrameRate = 60;
+}
+
+/// <summary>The clock of the engine running on this thread; read by everyone.</summary>
 public static class Time
 {
     /// <summary>Length of one physics step in seconds.</summary>
@@ -15,33 +29,31 @@ public static class Time
     /// that lands a rounding error short of the due time still counts as reached.</summary>
     internal const double DueSlack = 1e-5;
 
-    private static float _frameDelta;
-    internal static bool InFixedStep;
-    internal static double Now;
-    internal static double UnscaledNow;
-    internal static double FixedNow;
+    private static Clock C => EngineContext.Current.Clock;
+
+    internal static double Now => C.Now;
+    internal static double UnscaledNow => C.UnscaledNow;
 
     /// <summary>Game time in seconds since the host started (scaled by <see cref="timeScale"/>).</summary>
-    public static float time => (float)Now;
+    public static float time => (float)C.Now;
     /// <summary>Frame time; inside a physics step it is the step length.</summary>
-    public static float deltaTime => InFixedStep ? fixedDeltaTime : _frameDelta;
-    public static float unscaledTime => (float)UnscaledNow;
-    public static float unscaledDeltaTime { get; internal set; }
+    public static float deltaTime
+    {
+        get
+        {
+            var c = C;
+            return c.InFixedStep ? FixedStep : c.FrameDelta;
+        }
+    }
+    public static float unscaledTime => (float)C.UnscaledNow;
+    public static float unscaledDeltaTime => C.UnscaledDelta;
     public static float fixedDeltaTime => FixedStep;
-    public static float fixedTime => (float)FixedNow;
-    public static int frameCount { get; internal set; }
-    public static float timeScale { get; set; } = 1f;
+    public static float fixedTime => (float)C.FixedNow;
+    public static int frameCount => C.FrameCount;
+    public static float timeScale { get => C.TimeScale; set => C.TimeScale = value; }
     /// <summary>Real seconds since start; same as unscaled time in this engine.</summary>
     public static float realtimeSinceStartup => unscaledTime;
 
     /// <summary>Frame rate the game asks for; the host paces frames to it (0 = uncapped).</summary>
-    public static int targetFrameRate { get; set; } = 60;
-
-    internal static void SetFrameDelta(float scaled) => _frameDelta = scaled;
-
-    internal static void Reset()
-    {
-        Now = 0; UnscaledNow = 0; FixedNow = 0; unscaledDeltaTime = 0; frameCount = 0;
-        _frameDelta = 0; timeScale = 1f; targetFrameRate = 60; InFixedStep = false;
-    }
+    public static int targetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }
 }

@@ -13,63 +13,63 @@ public static class UIEventSystem
 {
     private static readonly Func<Vector2, bool> OverUi = UIScene.IsOverUI;
 
-    private static Component? _hovered;
-    private static Component? _pressed;
-    private static Vector2 _pressPosition;
-    private static Vector2 _lastPosition;
-
     /// <summary>The element the pointer was over at the last pass (none when over nothing).</summary>
-    public static Graphic? PointerTarget { get; private set; }
+    public static Graphic? PointerTarget => EngineContext.Current.UiEvents.PointerTarget;
 
     /// <summary>The handler the pointer is over.</summary>
-    public static IPointerHandler? Hovered => _hovered as IPointerHandler;
+    public static IPointerHandler? Hovered => EngineContext.Current.UiEvents.Hovered as IPointerHandler;
 
     /// <summary>The handler that took the current press, while the pointer is held.</summary>
-    public static IPointerHandler? Pressed => _pressed as IPointerHandler;
+    public static IPointerHandler? Pressed => EngineContext.Current.UiEvents.Pressed as IPointerHandler;
 
     /// <summary>One pass; the engine calls it every frame after polling input.</summary>
     internal static void Process()
     {
         Input.PointerOverUiTest ??= OverUi;
+        var st = EngineContext.Current.UiEvents;
+        ref var hovered = ref st.Hovered;
+        ref var pressed = ref st.Pressed;
+        ref var pressPosition = ref st.PressPosition;
+        ref var lastPosition = ref st.LastPosition;
         var pos = Input.mousePosition;
         var target = UIScene.Raycast(pos);
-        PointerTarget = target;
+        st.PointerTarget = target;
         var handler = HandlerFor(target);
-        var e = new PointerEvent(pos, _pressPosition, pos - _lastPosition);
+        var e = new PointerEvent(pos, pressPosition, pos - lastPosition);
 
-        if (_hovered != null && !IsLive(_hovered)) _hovered = null;
-        if (handler != _hovered)
+        if (hovered != null && !IsLive(hovered)) hovered = null;
+        if (handler != hovered)
         {
-            var left = _hovered;
-            _hovered = handler;
+            var left = hovered;
+            hovered = handler;
             if (left != null) ((IPointerHandler)left).OnPointerExit(e);
             if (handler != null) ((IPointerHandler)handler).OnPointerEnter(e);
         }
 
         if (Input.GetMouseButtonDown(0))
         {
-            _pressPosition = pos;
-            _pressed = handler;
+            pressPosition = pos;
+            pressed = handler;
             e = e with { pressPosition = pos };
             if (handler != null) ((IPointerHandler)handler).OnPointerDown(e);
         }
-        else if (_pressed != null && !IsLive(_pressed))
+        else if (pressed != null && !IsLive(pressed))
         {
-            _pressed = null;
+            pressed = null;
         }
-        else if (_pressed != null && Input.GetMouseButton(0) && pos != _lastPosition)
+        else if (pressed != null && Input.GetMouseButton(0) && pos != lastPosition)
         {
-            ((IPointerHandler)_pressed).OnDrag(e);
+            ((IPointerHandler)pressed).OnDrag(e);
         }
 
-        if (Input.GetMouseButtonUp(0) && _pressed != null)
+        if (Input.GetMouseButtonUp(0) && pressed != null)
         {
-            var released = _pressed;
-            _pressed = null;
+            var released = pressed;
+            pressed = null;
             ((IPointerHandler)released).OnPointerUp(e);
             if (released == handler && IsLive(released)) ((IPointerHandler)released).OnPointerClick(e);
         }
-        _lastPosition = pos;
+        lastPosition = pos;
     }
 
     /// <summary>The nearest live handler on the element's object or above it.</summary>
@@ -85,15 +85,16 @@ public static class UIEventSystem
     }
 
     private static bool IsLive(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
+}
 
-    internal static void Reset()
-    {
-        _hovered = null;
-        _pressed = null;
-        _pressPosition = default;
-        _lastPosition = default;
-        PointerTarget = null;
-        UIScene.Reset();
-        Input.PointerOverUiTest = OverUi;
-    }
+/// <summary>One engine's pointer-to-UI state: canvases, the element under the pointer, the press.</summary>
+internal sealed class UIEventState
+{
+    public readonly List<Canvas> Canvases = new();
+    public readonly List<Canvas> OrderedCanvases = new();
+    public Component? Hovered;
+    public Component? Pressed;
+    public Vector2 PressPosition;
+    public Vector2 LastPosition;
+    public Graphic? PointerTarget;
 }

@@ -30,7 +30,7 @@ public sealed class UIRect : Component
     private UIFrame _frame;
 
     /// <summary>Bumped by every layout change that a transform write does not already announce.</summary>
-    internal static int LayoutVersion;
+    [ThreadStatic] internal static int LayoutVersion;
 
     /// <summary>The object's UIRect, added when it has none.</summary>
     public static UIRect Of(SceneObject obj) => obj.GetComponent<UIRect>() ?? obj.AddComponent<UIRect>();

@@ -13,8 +13,8 @@ public readonly record struct UIDrawItem(Graphic graphic, float alpha);
 /// </summary>
 public static class UIScene
 {
-    private static readonly List<Canvas> Enabled = new();
-    private static readonly List<Canvas> Ordered = new();
+    private static List<Canvas> Enabled => EngineContext.Current.UiEvents.Canvases;
+    private static List<Canvas> Ordered => EngineContext.Current.UiEvents.OrderedCanvases;
 
     private static readonly Comparison<Canvas> ByDrawingOrder = static (a, b) =>
     {
@@ -30,12 +30,6 @@ public static class UIScene
     }
 
     internal static void RemoveCanvas(Canvas c) => Enabled.Remove(c);
-
-    internal static void Reset()
-    {
-        Enabled.Clear();
-        Ordered.Clear();
-    }
 
     /// <summary>
     /// The canvases that take their own place in the order, bottom first. The list is reused:

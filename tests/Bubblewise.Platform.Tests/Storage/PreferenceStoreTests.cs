@@ -9,7 +9,7 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly StoreFiles _files = new();
 
-    public PreferenceStoreTests() => Log.Reset();
+    public PreferenceStoreTests() => PlatformStatics.ResetAll(1);
 
     public void Dispose() => _files.Dispose();
 
