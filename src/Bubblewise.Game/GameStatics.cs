@@ -1,29 +1,18 @@
+using Bubblewise.Platform;
+
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The one place that returns every static field and singleton of the game to its initial
-/// value. Hosts call it on every start (through <see cref="GameBoot.ResetStatics"/>); every
-/// class with static state adds its reset here.
+/// Starts the game's state afresh on the engine current on this thread: a new run (the objects
+/// kept across scenes, boosts, level texts, listeners) and a new session for the loaded scene.
+/// Hosts do this on every start (<see cref="GameBoot.ResetStatics"/>); a new engine has neither
+/// yet, and a scene load replaces the session by itself, so there is no list of statics to keep.
 /// </summary>
 public static class GameStatics
 {
     public static void ResetAll()
     {
-        LevelData.ResetStatics();
-        LevelEditorBase.ResetStatics();
-        DataManager.ResetStatics();
-        BoostVariables.ResetBoosts();
-        Square.ResetStatics();
-        creatorBall.ResetStatics();
-        Ball.ResetStatics();
-        ColorManager.ResetStatics();
-        BallEnvironment.ResetStatics();
-        GameEvent.ResetStatics();
-        mainscript.ResetStatics();
-        mainscript.ResetShotStatics();
-        LockLevelRounded.ResetStatics();
-        AudioAssistant.ResetStatics();
-        ProgressBarScript.ResetStatics();
-        DrawLine.ResetStatics();
+        EngineContext.Current.Services.Set<GameRun>(null);
+        SceneGraph.Current.SceneServices.Set<GameSession>(null);
     }
 }

@@ -1,6 +1,9 @@
 namespace Bubblewise.Game.Tests;
 
-/// <summary>Tests that start a host share the engine's static state, so they never run in parallel.</summary>
+/// <summary>
+/// Every host has its own engine state, so host tests run in parallel. Tests that want the old
+/// guarantee of running alone (a process-wide resource, a timing figure) may still join this.
+/// </summary>
 [CollectionDefinition("Engine", DisableParallelization = true)]
 public sealed class EngineCollection
 {

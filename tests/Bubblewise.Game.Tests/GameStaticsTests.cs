@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests;
 
-[Collection("Engine")]
 public sealed class GameStaticsTests
 {
     [Fact]

@@ -20,7 +20,12 @@ public sealed class AudioAssistant : Component
     public const float MusicVolumeOn = 0.8f;
     public const float SfxVolumeOn = 0.5f;
 
-    public static AudioAssistant? instance;
+    /// <summary>The assistant of this run.</summary>
+    public static AudioAssistant? instance
+    {
+        get => GameRun.Current.Audio;
+        set => GameRun.Current.Audio = value;
+    }
 
     public AudioSource music = null!;
     public AudioSource sfx = null!;
@@ -33,11 +38,11 @@ public sealed class AudioAssistant : Component
     public NameMusic currentTrack;
 
     /// <summary>Sounds fired in the current mixing window; a name in here does not fire again.</summary>
-    public static List<NameSound> mixBuffer = new();
+    public static List<NameSound> mixBuffer { get => GameRun.Current.MixBuffer; set => GameRun.Current.MixBuffer = value; }
     /// <summary>Length of the mixing window in counter units (the counter grows one step per frame).</summary>
-    public static float mixBufferClearDelay = 0.05f;
+    public static float mixBufferClearDelay { get => GameRun.Current.MixBufferClearDelay; set => GameRun.Current.MixBufferClearDelay = value; }
     /// <summary>Counter step per frame; also the step of the music fades.</summary>
-    public static float timeUnScaleDentaTime = 0.02f;
+    public static float timeUnScaleDentaTime { get => GameRun.Current.TimeUnScaleDentaTime; set => GameRun.Current.TimeUnScaleDentaTime = value; }
 
     private Routine? _fade;
 

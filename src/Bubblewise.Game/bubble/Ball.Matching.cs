@@ -49,14 +49,18 @@ public partial class Ball
 
     // Query results are borrowed from a small pool: the fill nests one query per step, and a
     // whole-field refresh would otherwise make one array per bubble.
-    private static readonly Stack<List<Collider>> HitPool = new();
+    [ThreadStatic] private static Stack<List<Collider>>? _hitPool;
 
-    internal static List<Collider> RentHits() => HitPool.Count > 0 ? HitPool.Pop() : new List<Collider>(16);
+    internal static List<Collider> RentHits()
+    {
+        var pool = _hitPool ??= new Stack<List<Collider>>();
+        return pool.Count > 0 ? pool.Pop() : new List<Collider>(16);
+    }
 
     internal static void ReturnHits(List<Collider> hits)
     {
         hits.Clear();
-        HitPool.Push(hits);
+        (_hitPool ??= new Stack<List<Collider>>()).Push(hits);
     }
 
     /// <summary>Plain bubbles and pets take part in colour groups; every other kind never does.</summary>

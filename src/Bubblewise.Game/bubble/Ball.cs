@@ -164,17 +164,25 @@ public partial class Ball : Component
 
     // ---- events ---------------------------------------------------------------------
 
-    /// <summary>A bubble starts flying.</summary>
-    public static event ThrowAction? OnThrew;
+    /// <summary>A bubble of the current level starts flying.</summary>
+    public static event ThrowAction? OnThrew
+    {
+        add => GameSession.Current.OnThrew += value;
+        remove => GameSession.Current.OnThrew -= value;
+    }
 
-    /// <summary>A bubble popped (not raised for a rescued pet).</summary>
-    public static new event OnDestroyAction? OnDestroy;
+    /// <summary>A bubble of the current level popped (not raised for a rescued pet).</summary>
+    public static new event OnDestroyAction? OnDestroy
+    {
+        add => GameSession.Current.OnDestroy += value;
+        remove => GameSession.Current.OnDestroy -= value;
+    }
 
     /// <summary>Raises <see cref="OnThrew"/>: once per bubble that starts flying.</summary>
-    public static void RaiseThrew() => OnThrew?.Invoke();
+    public static void RaiseThrew() => GameSession.Current.OnThrew?.Invoke();
 
     /// <summary>Raises <see cref="OnDestroy"/>: once per bubble that pops.</summary>
-    public static void RaiseDestroy(ItemColor color) => OnDestroy?.Invoke(color);
+    public static void RaiseDestroy(ItemColor color) => GameSession.Current.OnDestroy?.Invoke(color);
 
     // ---- creation -------------------------------------------------------------------
 
@@ -358,11 +366,5 @@ public partial class Ball : Component
             if (destroyed) yield break;
             anim?.Play(PetIdleClip);
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        OnThrew = null;
-        OnDestroy = null;
     }
 }

@@ -11,16 +11,8 @@ public static class BallEnvironment
     public const float DefaultLeftBorder = -4.05f;
     public const float DefaultRightBorder = 4.05f;
 
-    public static float bottomBorder = DefaultBottomBorder;
-    public static float leftBorder = DefaultLeftBorder;
-    public static float rightBorder = DefaultRightBorder;
-    public static bool isPaused;
-
-    internal static void ResetStatics()
-    {
-        bottomBorder = DefaultBottomBorder;
-        leftBorder = DefaultLeftBorder;
-        rightBorder = DefaultRightBorder;
-        isPaused = false;
-    }
+    public static float bottomBorder { get => GameSession.Current.BottomBorder; set => GameSession.Current.BottomBorder = value; }
+    public static float leftBorder { get => GameSession.Current.LeftBorder; set => GameSession.Current.LeftBorder = value; }
+    public static float rightBorder { get => GameSession.Current.RightBorder; set => GameSession.Current.RightBorder = value; }
+    public static bool isPaused { get => GameSession.Current.IsPaused; set => GameSession.Current.IsPaused = value; }
 }

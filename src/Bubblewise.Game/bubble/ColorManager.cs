@@ -12,7 +12,11 @@ public class ColorManager : Component
     public const float FallOffHeight = -16f;
 
     /// <summary>The most recently started instance.</summary>
-    public static ColorManager? THIS;
+    public static ColorManager? THIS
+    {
+        get => GameSession.Current.LastColorManager;
+        set => GameSession.Current.LastColorManager = value;
+    }
 
     /// <summary>Authoring data; not read.</summary>
     public Sprite[] sprites = Array.Empty<Sprite>();
@@ -86,6 +90,4 @@ public class ColorManager : Component
 
     /// <summary>A uniformly random colour of the level palette (BLUE when the palette is empty).</summary>
     public static ItemColor RandomLevelColor() => creatorBall.RandomOf(LevelData.colorsDict) ?? ItemColor.BLUE;
-
-    internal static void ResetStatics() => THIS = null;
 }

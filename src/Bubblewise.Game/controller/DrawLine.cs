@@ -45,7 +45,11 @@ public class DrawLine : Component
     /// The points of the line being computed: W0 the launcher, W1 the first hit, W2 the end of the
     /// second segment. Shared by the three lines, which are computed one after another.
     /// </summary>
-    public static Vector3[] waypoints = new Vector3[3];
+    public static Vector3[] waypoints
+    {
+        get => GameSession.Current.Waypoints;
+        set => GameSession.Current.Waypoints = value;
+    }
 
     /// <summary>The drawn lines: 0 the main line, 1 and 2 the side lines (set with the scene).</summary>
     public LineElement[] lines = Array.Empty<LineElement>();
@@ -66,7 +70,11 @@ public class DrawLine : Component
     public Vector3 dir;
 
     /// <summary>Raised with true when aiming starts and with false when it ends.</summary>
-    public static event DrawAction? OnDrew;
+    public static event DrawAction? OnDrew
+    {
+        add => GameSession.Current.OnDrew += value;
+        remove => GameSession.Current.OnDrew -= value;
+    }
 
     private static readonly Vector2 Up = new(0f, 1f), Down = new(0f, -1f);
 
@@ -94,13 +102,13 @@ public class DrawLine : Component
             if (!draw)
             {
                 draw = true;
-                OnDrew?.Invoke(true);
+                GameSession.Current.OnDrew?.Invoke(true);
             }
         }
         else if (Input.GetMouseButtonUp(0) && draw)
         {
             draw = false;
-            OnDrew?.Invoke(false);
+            GameSession.Current.OnDrew?.Invoke(false);
         }
 
         if (draw)
@@ -309,11 +317,5 @@ public class DrawLine : Component
         float la = a.Length(), lb = b.Length();
         if (la <= 0f || lb <= 0f) return 0f;
         return MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / (la * lb), -1f, 1f)) * (180f / MathF.PI);
-    }
-
-    internal static void ResetStatics()
-    {
-        OnDrew = null;
-        waypoints = new Vector3[3];
     }
 }

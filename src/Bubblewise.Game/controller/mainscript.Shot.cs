@@ -17,7 +17,11 @@ public partial class mainscript
     public const float DefaultLowerLineAngle = -2.5f;
 
     /// <summary>Where the last fired bubble stopped.</summary>
-    public static Vector3 lastBall;
+    public static Vector3 lastBall
+    {
+        get => GameSession.Current.LastBall;
+        set => GameSession.Current.LastBall = value;
+    }
 
     /// <summary>The fired bubble of the current turn; cleared at the end of the turn. While set, the out-of-moves check waits.</summary>
     public SceneObject? newBall;
@@ -57,7 +61,4 @@ public partial class mainscript
     /// A set entry 0 means the aimed path reaches the top without touching a bubble.
     /// </summary>
     public Square?[] reverseMesh = new Square?[3];
-
-    /// <summary>Returns the shot's static state to its initial value.</summary>
-    internal static void ResetShotStatics() => lastBall = Vector3.Zero;
 }

@@ -27,26 +27,36 @@ public partial class mainscript : Component
     /// <summary>Length of a launcher move (refill and swap).</summary>
     public const float LauncherMoveTime = 0.3f;
 
-    private static mainscript? _instance;
-
     /// <summary>The controller of the running game scene (the controller component of the main camera).</summary>
     public static mainscript? Instance
     {
-        get => _instance != null && !_instance.IsDestroyed ? _instance : null;
-        set => _instance = value;
+        get => GameSession.Current.Controller is { IsDestroyed: false } c ? c : null;
+        set => GameSession.Current.Controller = value;
     }
 
     /// <summary>The level score; 0 when the scene starts; popping bubbles add to it.</summary>
-    public static int Score { get; set; }
+    public static int Score
+    {
+        get => GameSession.Current.Score;
+        set => GameSession.Current.Score = value;
+    }
 
     /// <summary>
     /// Input lock; cleared when the controller is made. While set, aiming, firing and swapping are
     /// ignored. No step of the game sets it.
     /// </summary>
-    public static bool StopControl;
+    public static bool StopControl
+    {
+        get => GameSession.Current.StopControl;
+        set => GameSession.Current.StopControl = value;
+    }
 
     /// <summary>The colours on the field, each once, keyed 0, 1, 2 … in the order found (<see cref="GetColorsInGame"/>).</summary>
-    public static Dictionary<int, ItemColor> colorsDict = new();
+    public static Dictionary<int, ItemColor> colorsDict
+    {
+        get => GameSession.Current.FieldColours;
+        set => GameSession.Current.FieldColours = value;
+    }
 
     /// <summary>
     /// The bubble most recently placed in the firing cell, by a refill or by the swap (the firing
@@ -137,10 +147,11 @@ public partial class mainscript : Component
     protected override void OnDestroy()
     {
         Ball.OnDestroy -= BlockGame;
-        if (_instance == this)
+        var session = GameSession.Current;
+        if (session.Controller == this)
         {
-            _instance = null;
-            LevelData.StarsProvider = static () => 0;
+            session.Controller = null;
+            LevelData.StarsProvider = null!;
         }
     }
 
@@ -400,13 +411,5 @@ public partial class mainscript : Component
             o.GetComponent<bouncer>()?.dropDown();
         }
         Builder?.createRow(0);
-    }
-
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        Score = 0;
-        StopControl = false;
-        colorsDict = new Dictionary<int, ItemColor>();
     }
 }

@@ -20,7 +20,11 @@ public class LockLevelRounded : Component
     /// <summary>Below this difference in degrees the field counts as at its target angle.</summary>
     public const float SettleEpsilon = 1e-3f;
 
-    public static LockLevelRounded? Instance;
+    public static LockLevelRounded? Instance
+    {
+        get => GameSession.Current.RoundField;
+        set => GameSession.Current.RoundField = value;
+    }
 
     /// <summary>The field's position when the rotator was added.</summary>
     public Vector3 staticPos;
@@ -107,6 +111,4 @@ public class LockLevelRounded : Component
         else if (d < -180f) d += 360f;
         return d;
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

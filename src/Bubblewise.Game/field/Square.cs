@@ -31,7 +31,11 @@ public partial class Square : Component
     public SceneObject? boxFirst, boxSecond;
 
     /// <summary>True while the launcher's two bubbles are being swapped; freezes slot refills.</summary>
-    public static bool waitForAnim;
+    public static bool waitForAnim
+    {
+        get => GameSession.Current.SwapMoving;
+        set => GameSession.Current.SwapMoving = value;
+    }
 
     /// <summary>Lattice coordinates (grid cells only).</summary>
     public int row, col;
@@ -53,13 +57,21 @@ public partial class Square : Component
     /// launching bubble (<c>lauchingBall</c>). Set by the controller when its scene starts; until
     /// then nothing is told.
     /// </summary>
-    public static Action<Ball>? SetLauchingBall;
+    public static Action<Ball>? SetLauchingBall
+    {
+        get => GameSession.Current.SetLauchingBall;
+        set => GameSession.Current.SetLauchingBall = value;
+    }
 
     /// <summary>
     /// The bounce animation that sends a bubble to a point (used by <see cref="BounceFrom"/>).
     /// By default a 0.3 s linear move; the launcher's bouncer replaces it with its own.
     /// </summary>
-    public static Action<Ball, Vector3> BounceTo = DefaultBounceTo;
+    public static Action<Ball, Vector3> BounceTo
+    {
+        get => GameSession.Current.BounceTo;
+        set => GameSession.Current.BounceTo = value ?? DefaultBounceTo;
+    }
 
     protected override void Awake()
     {
@@ -150,12 +162,5 @@ public partial class Square : Component
         if (ball != null) busy = ball;
     }
 
-    private static void DefaultBounceTo(Ball ball, Vector3 to) => Tween.Move(ball.Object, to, 0.3f, Ease.Linear);
-
-    internal static void ResetStatics()
-    {
-        waitForAnim = false;
-        SetLauchingBall = null;
-        BounceTo = DefaultBounceTo;
-    }
+    internal static readonly Action<Ball, Vector3> DefaultBounceTo = static (ball, to) => Tween.Move(ball.Object, to, 0.3f, Ease.Linear);
 }

@@ -28,7 +28,12 @@ public partial class creatorBall : Component
     /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
     public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
 
-    public static creatorBall? Instance;
+    /// <summary>The field builder of the running scene.</summary>
+    public static creatorBall? Instance
+    {
+        get => GameSession.Current.Builder;
+        set => GameSession.Current.Builder = value;
+    }
 
     /// <summary>The bubble template (set with the scene).</summary>
     public Template? ball_hd;
@@ -40,11 +45,11 @@ public partial class creatorBall : Component
     public Template? ball;
 
     /// <summary>Lattice columns and rows; cells exist for rows 0 .. <see cref="rows"/> inclusive.</summary>
-    public static int columns = 12;
-    public static int rows = 70;
+    public static int columns { get => GameSession.Current.Columns; set => GameSession.Current.Columns = value; }
+    public static int rows { get => GameSession.Current.Rows; set => GameSession.Current.Rows = value; }
 
     /// <summary>Created empty; not used.</summary>
-    public static List<Vector2> grid = new();
+    public static List<Vector2> grid { get => GameSession.Current.Grid; set => GameSession.Current.Grid = value; }
 
     /// <summary>Index of the last row of cells created.</summary>
     public int lastRow;
@@ -312,13 +317,5 @@ public partial class creatorBall : Component
             o.AddComponent<Square>();
             return o;
         });
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        columns = 12;
-        rows = 70;
-        grid.Clear();
     }
 }

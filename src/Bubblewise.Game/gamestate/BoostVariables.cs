@@ -1,10 +1,10 @@
 namespace Bubblewise.Game;
 
-/// <summary>The active boost flags of the running level; not persisted.</summary>
+/// <summary>The active boost flags of this run; not persisted.</summary>
 public static class BoostVariables
 {
-    public static bool AimBoost;
-    public static bool ExtraSwitchBallsBoost;
+    public static bool AimBoost { get => GameRun.Current.AimBoost; set => GameRun.Current.AimBoost = value; }
+    public static bool ExtraSwitchBallsBoost { get => GameRun.Current.ExtraSwitchBallsBoost; set => GameRun.Current.ExtraSwitchBallsBoost = value; }
 
     /// <summary>Clears both flags.</summary>
     public static void ResetBoosts()

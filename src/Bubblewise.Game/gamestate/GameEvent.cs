@@ -32,7 +32,11 @@ public class GameEvent : Component
     public const float ResumeDelay = 1f;
 
     /// <summary>The live instance.</summary>
-    public static GameEvent? Instance;
+    public static GameEvent? Instance
+    {
+        get => GameSession.Current.StateHolder;
+        set => GameSession.Current.StateHolder = value;
+    }
 
     /// <summary>Current state; starts at <see cref="GameState.Loading"/>.</summary>
     public GameState gameStatus = GameState.Loading;
@@ -41,16 +45,32 @@ public class GameEvent : Component
     public bool winStarted;
 
     /// <summary>Raised on every change, with the new state, before it is stored.</summary>
-    public static event OnStatusChanged? OnStatus;
+    public static event OnStatusChanged? OnStatus
+    {
+        add => GameRun.Current.OnStatus += value;
+        remove => GameRun.Current.OnStatus -= value;
+    }
 
     /// <summary>Raised on entering <see cref="GameState.Map"/>.</summary>
-    public static event GameStateEvents? OnMapState;
+    public static event GameStateEvents? OnMapState
+    {
+        add => GameRun.Current.OnMapState += value;
+        remove => GameRun.Current.OnMapState -= value;
+    }
 
     /// <summary>Raised when the "game" scene has loaded.</summary>
-    public static event GameStateEvents? OnEnterGame;
+    public static event GameStateEvents? OnEnterGame
+    {
+        add => GameRun.Current.OnEnterGame += value;
+        remove => GameRun.Current.OnEnterGame -= value;
+    }
 
     /// <summary>Raised by <see cref="NextTurn"/>: a shot was resolved and the next turn begins.</summary>
-    public static event AfterTurn? OnNextTurn;
+    public static event AfterTurn? OnNextTurn
+    {
+        add => GameRun.Current.OnNextTurn += value;
+        remove => GameRun.Current.OnNextTurn -= value;
+    }
 
     /// <summary>The state before the last change.</summary>
     public GameState oldStatus = GameState.Loading;
@@ -95,7 +115,7 @@ public class GameEvent : Component
                         Prefs.SetInt(WonKey, 0);
                         // STAND-IN: the congratulations window after level 100 comes with the map's windows.
                     }
-                    OnMapState?.Invoke();
+                    GameRun.Current.OnMapState?.Invoke();
                     break;
                 case GameState.OutOfMoves:
                     StartRoutine(LoseAction());
@@ -113,7 +133,7 @@ public class GameEvent : Component
                     if (DataManager.instance?.currentSelectingLevel == 1) ShowTutorial();
                     break;
             }
-            OnStatus?.Invoke(v);
+            GameRun.Current.OnStatus?.Invoke(v);
             if (v == GameState.Playing && oldStatus == GameState.BlockedGame)
             {
                 NextTurn();
@@ -126,7 +146,7 @@ public class GameEvent : Component
     }
 
     /// <summary>Raises <see cref="OnNextTurn"/> when anyone listens.</summary>
-    public void NextTurn() => OnNextTurn?.Invoke();
+    public void NextTurn() => GameRun.Current.OnNextTurn?.Invoke();
 
     /// <summary>Shows the tutorial window. STAND-IN: the tutorial window comes with the windows; nothing is shown.</summary>
     public void ShowTutorial()
@@ -137,7 +157,7 @@ public class GameEvent : Component
     public void OnLevelFinishedLoading(string sceneName)
     {
         if (sceneName == "map") GameStatus = GameState.Map;
-        else if (sceneName == GameScene.SceneName) OnEnterGame?.Invoke();
+        else if (sceneName == GameScene.SceneName) GameRun.Current.OnEnterGame?.Invoke();
     }
 
     /// <summary>
@@ -183,14 +203,5 @@ public class GameEvent : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        OnStatus = null;
-        OnMapState = null;
-        OnEnterGame = null;
-        OnNextTurn = null;
     }
 }

@@ -11,7 +11,11 @@ public class ProgressBarScript : Component
 {
     public const string Star1Name = "Star1", Star2Name = "Star2";
 
-    public static ProgressBarScript? Instance;
+    public static ProgressBarScript? Instance
+    {
+        get => GameSession.Current.ProgressBar;
+        set => GameSession.Current.ProgressBar = value;
+    }
 
     /// <summary>The bar's fill (set with the scene; its own object when not set).</summary>
     public Slider? slider;
@@ -91,6 +95,4 @@ public class ProgressBarScript : Component
             UIRect.Of(mark).SetLocalX(w * StarRules.MarkPercent(threshold, _star3) / 100f - w / 2f);
         }
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -2,14 +2,16 @@ namespace Bubblewise.Game;
 
 public static partial class LevelData
 {
-    private static readonly Func<int> NoStars = static () => 0;
-
     /// <summary>
     /// Where <see cref="CheckTargetComplete"/> reads the stars earned so far in the level (0..3).
     /// The game controller owns that count and sets this when its scene starts; until then (and
-    /// after every host start) it reports 0 stars, so no goal counts as won.
+    /// in every new scene) it reports 0 stars, so no goal counts as won.
     /// </summary>
-    public static Func<int> StarsProvider = NoStars;
+    public static Func<int> StarsProvider
+    {
+        get => GameSession.Current.Level.StarsProvider;
+        set => GameSession.Current.Level.StarsProvider = value ?? LevelRecord.NoStars;
+    }
 
     /// <summary>Replaces the goal with a new one of that type: progress 0, total 0 until the loader sets it.</summary>
     public static void SetTarget(TargetType targetType) => targetManager = new TargetManager(targetType);

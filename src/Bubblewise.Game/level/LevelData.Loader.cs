@@ -25,7 +25,7 @@ public static partial class LevelData
     private static readonly ItemColor[] FallbackDraws = { ItemColor.BLUE, ItemColor.GREEN, ItemColor.VIOLET_BANNED };
 
     /// <summary>Level texts that replace the packaged resource of a level number (a level file played from elsewhere).</summary>
-    private static readonly Dictionary<int, (string name, string text)> _levelSources = new();
+    private static Dictionary<int, (string name, string text)> _levelSources => GameRun.Current.LevelSources;
 
     // ---- quick loader ---------------------------------------------------------------
 

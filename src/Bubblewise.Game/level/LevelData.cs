@@ -1,72 +1,52 @@
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The record of the loaded level; all state is static (one level per process). Each load
-/// overwrites it; fields that a file does not set keep the previous level's values.
-/// The loaders are in LevelData.Loader.cs, the goal accessors in LevelData.Goals.cs.
+/// The record of the loaded level, by the names the whole game uses. The record itself is the
+/// current session's (<see cref="GameSession.Level"/>): each load overwrites it, and a new scene
+/// starts with a fresh one. The loaders are in LevelData.Loader.cs, the goal accessors in
+/// LevelData.Goals.cs.
 /// </summary>
 public static partial class LevelData
 {
-    // The record's fields come first, in the order the rest of the game knows them. The arrays and
-    // the palette are made once and overwritten in place by each load; they are plain fields so
-    // that a test can also hand in its own.
+    private static LevelRecord R => GameSession.Current.Level;
 
     /// <summary>Cell codes, row-major: map row r, column c at index r × 12 + c. Overwritten in place.</summary>
-    public static int[] map = new int[MapColumns * MapRows];
+    public static int[] map { get => R.map; set => R.map = value; }
 
     /// <summary>Moves left; read and written through <see cref="LimitAmount"/>.</summary>
-    public static float limitAmount = 40f;
+    public static float limitAmount { get => R.limitAmount; set => R.limitAmount = value; }
 
     /// <summary>The level's goal; none until a MODE line has been loaded.</summary>
-    public static TargetManager? targetManager;
+    public static TargetManager? targetManager { get => R.targetManager; set => R.targetManager = value; }
 
     /// <summary>The level palette: keys 0, 1, 2, ... in order of discovery.</summary>
-    public static Dictionary<int, ItemColor> colorsDict = new();
+    public static Dictionary<int, ItemColor> colorsDict { get => R.colorsDict; set => R.colorsDict = value; }
 
     /// <summary>COLOR LIMIT of the file: how many colours the level uses.</summary>
-    public static int colors;
+    public static int colors { get => R.colors; set => R.colors = value; }
 
     /// <summary>Score thresholds for one, two and three stars.</summary>
-    public static int star1, star2, star3;
+    public static int star1 { get => R.star1; set => R.star1 = value; }
+    public static int star2 { get => R.star2; set => R.star2 = value; }
+    public static int star3 { get => R.star3; set => R.star3 = value; }
 
     /// <summary>The level's size from its SIZE line.</summary>
-    public static int maxCols, maxRows;
+    public static int maxCols { get => R.maxCols; set => R.maxCols = value; }
+    public static int maxRows { get => R.maxRows; set => R.maxRows = value; }
 
     /// <summary>The four numbers of the POWERUPS line. Overwritten in place.</summary>
-    public static int[] powerups = new int[4];
+    public static int[] powerups { get => R.powerups; set => R.powerups = value; }
 
     /// <summary>Columns of the stored map (the field builder's stride).</summary>
-    public const int MapColumns = 12;
+    public const int MapColumns = LevelRecord.MapColumns;
 
     /// <summary>Rows of the stored map.</summary>
-    public const int MapRows = 70;
+    public const int MapRows = LevelRecord.MapRows;
 
     /// <summary>Moves left; never below 0 (a negative value is stored as 0).</summary>
     public static float LimitAmount
     {
-        get => limitAmount;
-        set
-        {
-            limitAmount = value;
-            if (limitAmount < 0) limitAmount = 0;
-        }
-    }
-
-    /// <summary>Returns every field to its initial value (host start).</summary>
-    internal static void ResetStatics()
-    {
-        if (map is { Length: MapColumns * MapRows }) Array.Clear(map);
-        else map = new int[MapColumns * MapRows];
-        limitAmount = 40f;
-        targetManager = null;
-        if (colorsDict is null) colorsDict = new Dictionary<int, ItemColor>();
-        else colorsDict.Clear();
-        colors = 0;
-        star1 = star2 = star3 = 0;
-        maxCols = maxRows = 0;
-        if (powerups is { Length: 4 }) Array.Clear(powerups);
-        else powerups = new int[4];
-        StarsProvider = NoStars;
-        _levelSources.Clear();
+        get => R.limitAmount;
+        set => R.limitAmount = value < 0 ? 0 : value;
     }
 }

@@ -18,7 +18,12 @@ public class LevelEditorBase : Component
     /// </summary>
     public const float DefaultSpriteSize = 0.66f;
 
-    public static LevelEditorBase? THIS;
+    /// <summary>The settings object of this run.</summary>
+    public static LevelEditorBase? THIS
+    {
+        get => GameRun.Current.Settings;
+        set => GameRun.Current.Settings = value;
+    }
 
     /// <summary>The item-kind table: a level cell code n ≥ 1 is index n; 0 is an empty cell.</summary>
     public List<ItemKind> items = new();
@@ -117,6 +122,4 @@ public class LevelEditorBase : Component
         return obj.GetComponent<LevelEditorBase>()
             ?? throw new InvalidOperationException($"template '{ResourceName}' made no settings object");
     }
-
-    internal static void ResetStatics() => THIS = null;
 }

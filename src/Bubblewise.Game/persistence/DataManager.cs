@@ -9,7 +9,12 @@ namespace Bubblewise.Game;
 /// </summary>
 public class DataManager : Component
 {
-    public static DataManager? instance;
+    /// <summary>The data object of this run.</summary>
+    public static DataManager? instance
+    {
+        get => GameRun.Current.Data;
+        set => GameRun.Current.Data = value;
+    }
 
     /// <summary>The templates of the effects shared by every level (made at boot when not set).</summary>
     public DataResource? dataResource;
@@ -30,6 +35,4 @@ public class DataManager : Component
     {
         if (instance == this) instance = null;
     }
-
-    internal static void ResetStatics() => instance = null;
 }

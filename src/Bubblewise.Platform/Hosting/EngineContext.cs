@@ -53,47 +53,11 @@ public sealed class EngineContext
     internal string DataFolder = "";
     internal bool Headless;
 
-    // ---- the game's services ------------------------------------------------------------
-
-    private object?[] _services = new object?[8];
-
     /// <summary>
-    /// The service of type <typeparamref name="T"/> this engine holds, made on first use. The
-    /// game keeps its per-engine state here (the objects that live for the whole run), so a new
-    /// host starts without it.
+    /// The services that live as long as this engine: the game keeps its per-run state here (the
+    /// objects kept across scenes, the boosts bought), so a new host starts without it.
     /// </summary>
-    public T Service<T>() where T : class, new()
-    {
-        int i = ServiceSlot<T>.Index;
-        if (i < _services.Length && _services[i] is T found) return found;
-        var made = new T();
-        Store(i, made);
-        return made;
-    }
-
-    /// <summary>The service of type <typeparamref name="T"/> if this engine holds one.</summary>
-    public T? FindService<T>() where T : class
-    {
-        int i = ServiceSlot<T>.Index;
-        return i < _services.Length ? _services[i] as T : null;
-    }
-
-    /// <summary>Replaces (or with null, drops) the service of type <typeparamref name="T"/>.</summary>
-    public void SetService<T>(T? service) where T : class => Store(ServiceSlot<T>.Index, service);
-
-    private void Store(int i, object? value)
-    {
-        if (i >= _services.Length) Array.Resize(ref _services, Math.Max(i + 1, _services.Length * 2));
-        _services[i] = value;
-    }
-
-    /// <summary>One slot number per service type, handed out once per process.</summary>
-    private static class ServiceSlot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref _nextSlot) - 1;
-    }
-
-    private static int _nextSlot;
+    public ServiceSlots Services { get; } = new();
 
     /// <summary>Lets go of what the context holds outside managed memory (the physics world, sounds).</summary>
     internal void Release()

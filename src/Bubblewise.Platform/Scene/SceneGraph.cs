@@ -26,6 +26,12 @@ public sealed class SceneGraph
     public TweenRunner Tweens { get; } = new();
     public PhysicsWorld Physics { get; }
 
+    /// <summary>
+    /// The services of the scene now loaded (the game keeps its per-level session here). A scene
+    /// load drops them once the old scene's objects are gone, so the next scene starts clean.
+    /// </summary>
+    public ServiceSlots SceneServices { get; } = new();
+
     internal SceneGraph(PhysicsSettings physics) => Physics = new PhysicsWorld(physics);
 
     public IReadOnlyList<SceneObject> Roots => _roots;
@@ -130,6 +136,7 @@ public sealed class SceneGraph
             if (!r.SurvivesSceneLoad) r.DestroyNow();
         }
         _delayedDestroys.RemoveAll(d => d.obj.IsDestroyed);
+        SceneServices.Clear();
     }
 
     // ---- lookups (deterministic: creation order of roots, depth first) -------------

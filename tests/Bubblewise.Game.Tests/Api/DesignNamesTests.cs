@@ -11,7 +11,6 @@ namespace Bubblewise.Game.Tests.Api;
 /// the enumerations and the declaration order of the records whose order is part of their contract.
 /// The checks are by reflection because this project also sees the game's internals.
 /// </summary>
-[Collection("Engine")]
 public sealed class DesignNamesTests
 {
     // ---- level record, loaders and goals -------------------------------------------------
@@ -21,11 +20,11 @@ public sealed class DesignNamesTests
     {
         var t = typeof(LevelData);
         PublicType(t);
-        Fields(t, Static, typeof(int[]), nameof(LevelData.map), nameof(LevelData.powerups));
-        Fields(t, Static, typeof(float), nameof(LevelData.limitAmount));
-        Fields(t, Static, typeof(TargetManager), nameof(LevelData.targetManager));
-        Fields(t, Static, typeof(Dictionary<int, ItemColor>), nameof(LevelData.colorsDict));
-        Fields(t, Static, typeof(int), nameof(LevelData.colors), nameof(LevelData.star1), nameof(LevelData.star2),
+        StaticValues(t, typeof(int[]), nameof(LevelData.map), nameof(LevelData.powerups));
+        StaticValues(t, typeof(float), nameof(LevelData.limitAmount));
+        StaticValues(t, typeof(TargetManager), nameof(LevelData.targetManager));
+        StaticValues(t, typeof(Dictionary<int, ItemColor>), nameof(LevelData.colorsDict));
+        StaticValues(t, typeof(int), nameof(LevelData.colors), nameof(LevelData.star1), nameof(LevelData.star2),
             nameof(LevelData.star3), nameof(LevelData.maxCols), nameof(LevelData.maxRows));
         DeclarationOrder(t, "map", "limitAmount", "targetManager", "colorsDict", "colors",
             "star1", "star2", "star3", "maxCols", "maxRows", "powerups");
@@ -110,12 +109,12 @@ public sealed class DesignNamesTests
         Fields(typeof(LevelBallSpawnData), Instance, typeof(BallSpawnData[]), nameof(LevelBallSpawnData.listBallSpawn));
         Fields(typeof(DataShopController), Instance, typeof(LevelBallSpawnData[]), nameof(DataShopController.listLevelSpawnBall));
 
-        Fields(typeof(LevelEditorBase), Static, typeof(LevelEditorBase), nameof(LevelEditorBase.THIS));
+        StaticValues(typeof(LevelEditorBase), typeof(LevelEditorBase), nameof(LevelEditorBase.THIS));
         Fields(typeof(LevelEditorBase), Instance, typeof(List<ItemKind>), nameof(LevelEditorBase.items));
         Fields(typeof(LevelEditorBase), Instance, typeof(bool), nameof(LevelEditorBase.showPopupScores));
         Method(typeof(LevelEditorBase), Static, nameof(LevelEditorBase.EnsureExists), typeof(LevelEditorBase));
 
-        Fields(typeof(DataManager), Static, typeof(DataManager), nameof(DataManager.instance));
+        StaticValues(typeof(DataManager), typeof(DataManager), nameof(DataManager.instance));
         Fields(typeof(DataManager), Instance, typeof(DataShopController), nameof(DataManager.dataShop));
         Fields(typeof(DataManager), Instance, typeof(int), nameof(DataManager.currentSelectingLevel));
         DeclarationOrder(typeof(DataManager), "instance", "dataShop", "currentSelectingLevel");
@@ -132,7 +131,7 @@ public sealed class DesignNamesTests
         Fields(t, Instance, typeof(bool), nameof(Square.destroyed), nameof(Square.triggerball), nameof(Square.enabledWheel));
         Fields(t, Instance, typeof(float), nameof(Square.offset));
         Fields(t, Instance, typeof(SceneObject), nameof(Square.boxFirst), nameof(Square.boxSecond), nameof(Square.aim_boost_effect));
-        Fields(t, Static, typeof(bool), nameof(Square.waitForAnim));
+        StaticValues(t, typeof(bool), nameof(Square.waitForAnim));
         Fields(t, Instance, typeof(int), nameof(Square.row), nameof(Square.col));
         Fields(t, Instance, typeof(BoxCollider), nameof(Square.boxCollider));
         Fields(t, Instance, typeof(string), nameof(Square.thisName));
@@ -154,10 +153,10 @@ public sealed class DesignNamesTests
     public void creatorBall_and_round_field()
     {
         var t = typeof(creatorBall);
-        Fields(t, Static, typeof(creatorBall), nameof(creatorBall.Instance));
+        StaticValues(t, typeof(creatorBall), nameof(creatorBall.Instance));
         Fields(t, Instance, typeof(Template), nameof(creatorBall.ball_hd), nameof(creatorBall.ball));
-        Fields(t, Static, typeof(int), nameof(creatorBall.columns), nameof(creatorBall.rows));
-        Fields(t, Static, typeof(List<Vector2>), nameof(creatorBall.grid));
+        StaticValues(t, typeof(int), nameof(creatorBall.columns), nameof(creatorBall.rows));
+        StaticValues(t, typeof(List<Vector2>), nameof(creatorBall.grid));
         Fields(t, Instance, typeof(int), nameof(creatorBall.lastRow), nameof(creatorBall.maxCols), nameof(creatorBall.maxRows),
             nameof(creatorBall.howMuchBallCreated), nameof(creatorBall.firstCol), nameof(creatorBall.lastCol));
         Fields(t, Instance, typeof(float), nameof(creatorBall.offsetStep));
@@ -190,7 +189,7 @@ public sealed class DesignNamesTests
         Method(t, Instance, nameof(creatorBall.MoveLevelUp), typeof(void));
 
         var r = typeof(LockLevelRounded);
-        Fields(r, Static, r, nameof(LockLevelRounded.Instance));
+        StaticValues(r, r, nameof(LockLevelRounded.Instance));
         Fields(r, Instance, typeof(Vector3), nameof(LockLevelRounded.staticPos), nameof(LockLevelRounded.dir), nameof(LockLevelRounded.ballPos));
         // The engine's rotations are degrees about z, so the target rotation is one.
         Fields(r, Instance, typeof(float), nameof(LockLevelRounded.angle), nameof(LockLevelRounded.newRot));
@@ -261,7 +260,7 @@ public sealed class DesignNamesTests
         Assert.Equal(10, new ItemKind(new Sprite("s", 1f, 1f), ItemColor.RED, ItemTypes.Simple).score);
 
         var c = typeof(ColorManager);
-        Fields(c, Static, c, nameof(ColorManager.THIS));
+        StaticValues(c, c, nameof(ColorManager.THIS));
         Fields(c, Instance, typeof(Sprite[]), nameof(ColorManager.sprites), nameof(ColorManager.extraSprites));
         Fields(c, Instance, typeof(ItemColor), nameof(ColorManager.BallType));
         Fields(c, Instance, typeof(int), nameof(ColorManager.color));
@@ -290,13 +289,13 @@ public sealed class DesignNamesTests
     public void AudioAssistant_table_and_buttons()
     {
         var t = typeof(AudioAssistant);
-        Fields(t, Static, t, nameof(AudioAssistant.instance));
+        StaticValues(t, t, nameof(AudioAssistant.instance));
         Fields(t, Instance, typeof(AudioSource), nameof(AudioAssistant.music), nameof(AudioAssistant.sfx));
         Fields(t, Instance, typeof(AudioAssistantData), nameof(AudioAssistant.audioData));
         Fields(t, Instance, typeof(bool), nameof(AudioAssistant.mute), nameof(AudioAssistant.sfx_mode));
         Fields(t, Instance, typeof(NameMusic), nameof(AudioAssistant.currentTrack));
-        Fields(t, Static, typeof(List<NameSound>), nameof(AudioAssistant.mixBuffer));
-        Fields(t, Static, typeof(float), nameof(AudioAssistant.mixBufferClearDelay), nameof(AudioAssistant.timeUnScaleDentaTime));
+        StaticValues(t, typeof(List<NameSound>), nameof(AudioAssistant.mixBuffer));
+        StaticValues(t, typeof(float), nameof(AudioAssistant.mixBufferClearDelay), nameof(AudioAssistant.timeUnScaleDentaTime));
         DeclarationOrder(t, "instance", "music", "sfx", "audioData", "mute", "sfx_mode", "currentTrack",
             "mixBuffer", "mixBufferClearDelay", "timeUnScaleDentaTime");
         Assert.Equal("Music Volume", AudioAssistant.KEY_MUSIC_VOLUME);

@@ -33,6 +33,13 @@ internal static class Surface
         }
     }
 
+    /// <summary>
+    /// Values the game keeps per session or per run: a public static settable property of that
+    /// type (the design's static fields read and write the current session).
+    /// </summary>
+    public static void StaticValues(Type owner, Type type, params string[] names)
+        => Property(owner, Static, type, settable: true, names);
+
     /// <summary>A public property of that type whose every accessor is public; with <paramref name="settable"/> it has a setter.</summary>
     public static void Property(Type owner, bool isStatic, Type type, bool settable, params string[] names)
     {
@@ -83,10 +90,18 @@ internal static class Surface
     public static void DeclarationOrder(Type owner, params string[] names)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-        var declared = owner.GetFields(all)
+        var fields = owner.GetFields(all)
             .Where(f => !f.IsLiteral && names.Contains(f.Name))
             .OrderBy(f => f.MetadataToken)
-            .Select(f => f.Name);
-        Assert.Equal(names, declared);
+            .Select(f => f.Name).ToList();
+        // Values kept per session or per run are properties among the fields: each kind keeps
+        // the record's order among its own members.
+        var properties = owner.GetProperties(all)
+            .Where(p => names.Contains(p.Name))
+            .OrderBy(p => p.MetadataToken)
+            .Select(p => p.Name).ToList();
+        Assert.Equal(names.Where(fields.Contains), fields);
+        Assert.Equal(names.Where(properties.Contains), properties);
+        Assert.Equal(names.Order(StringComparer.Ordinal), fields.Concat(properties).Order(StringComparer.Ordinal));
     }
 }

@@ -2,7 +2,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests;
 
-[Collection("Engine")]
 public sealed class AudioAssistantDataTests
 {
     [Fact]

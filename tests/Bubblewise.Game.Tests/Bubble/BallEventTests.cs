@@ -1,6 +1,5 @@
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class BallEventTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class BallKindTests
 {
     private const string Shell = "Test/Shell", Burst = "Test/Burst", BurstB = "Test/BurstB", Face = "Test/Face";

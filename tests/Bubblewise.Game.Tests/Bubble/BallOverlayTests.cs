@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class BallOverlayTests
 {
     private const string Over = "Test/Over", Under = "Test/Under", Bare = "Test/Bare", Whole = "Test/Whole", Nested = "Test/Nested";

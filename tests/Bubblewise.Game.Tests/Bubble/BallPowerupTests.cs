@@ -2,7 +2,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class BallPowerupTests
 {
     [Fact]

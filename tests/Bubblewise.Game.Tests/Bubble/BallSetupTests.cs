@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class BallSetupTests
 {
     [Fact]
@@ -147,7 +146,6 @@ public class BallSetupTests
     }
 }
 
-[Collection("Engine")]
 public class GameLayersTests
 {
     [Fact]

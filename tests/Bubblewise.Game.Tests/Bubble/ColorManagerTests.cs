@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class ColorManagerTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Bubble;
 
-[Collection("Engine")]
 public class PetIdleTests
 {
     /// <summary>Runs the host for the given seconds and returns the game times at which the player started a clip.</summary>

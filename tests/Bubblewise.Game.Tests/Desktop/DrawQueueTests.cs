@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Desktop;
 
-[Collection("Engine")]
 public class DrawQueueTests
 {
     private static SpriteRenderer Sprite(string name, SceneObject? parent = null, string layer = "Default", int order = 0)

@@ -5,7 +5,6 @@ using Image = Bubblewise.Platform.Image;
 namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>The order and opacity in which the desktop's UI pass draws the canvases' elements.</summary>
-[Collection("Engine")]
 public class UiDrawOrderTests
 {
     private static Image Img(SceneObject parent, string name)

@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Field;
 
 /// <summary>Opening a level: placing bubbles and stars, the launch sequence, round fields.</summary>
-[Collection("Engine")]
 public class FieldConstructionTests
 {
     private static readonly Vector3 Launcher = new(0f, -5.6f, 0f);

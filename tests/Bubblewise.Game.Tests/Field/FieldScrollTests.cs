@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Field;
 
 /// <summary>The field scroller: distances, the new row, the early stop, the easing, the states.</summary>
-[Collection("Engine")]
 public class FieldScrollTests
 {
     /// <summary>A settled field of <paramref name="rows"/> full rows.</summary>

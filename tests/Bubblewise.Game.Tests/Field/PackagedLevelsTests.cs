@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Field;
 
 /// <summary>Every packaged level opens in the game scene with its bubbles on the lattice.</summary>
-[Collection("Engine")]
 public class PackagedLevelsTests
 {
     private static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "Levels");

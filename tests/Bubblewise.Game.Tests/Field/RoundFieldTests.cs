@@ -20,7 +20,6 @@ public class RoundFieldTurnAngleTests
     }
 }
 
-[Collection("Engine")]
 public class RoundFieldTurnTests
 {
     private static GameSceneHost OpenRound()

@@ -4,7 +4,6 @@ using static Bubblewise.Game.Tests.Field.GridFixture;
 
 namespace Bubblewise.Game.Tests.Field;
 
-[Collection("Engine")]
 public sealed class SquareTests : IDisposable
 {
     private readonly HeadlessHost _host;

@@ -5,7 +5,6 @@ using static Bubblewise.Game.Tests.Field.GridFixture;
 namespace Bubblewise.Game.Tests.Field;
 
 /// <summary>Which cells keep their trigger boxes on.</summary>
-[Collection("Engine")]
 public sealed class TriggerPolicyTests : IDisposable
 {
     private readonly HeadlessHost _host;

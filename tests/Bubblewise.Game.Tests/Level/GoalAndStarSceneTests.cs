@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Level;
 
 /// <summary>Goals, stars and the win check in the running game scene (thresholds 100 / 200 / 300).</summary>
-[Collection("Engine")]
 public class GoalAndStarSceneTests
 {
     [Fact]

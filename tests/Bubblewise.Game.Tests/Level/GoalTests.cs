@@ -53,7 +53,6 @@ public sealed class GoalObjectTests
 }
 
 /// <summary>The goal accessors of the level record and the star rule they include.</summary>
-[Collection("Engine")]
 public sealed class LevelGoalTests : IDisposable
 {
     private readonly HeadlessHost _host;

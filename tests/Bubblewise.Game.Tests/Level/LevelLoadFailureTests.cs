@@ -3,7 +3,6 @@ using static Bubblewise.Game.Tests.TestGame;
 
 namespace Bubblewise.Game.Tests.Level;
 
-[Collection("Engine")]
 public sealed class LevelLoadFailureTests : IDisposable
 {
     private readonly HeadlessHost _host;

@@ -2,7 +2,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Level;
 
-[Collection("Engine")]
 public sealed class LevelPreviewSceneTests
 {
     private static HeadlessHost Boot(params (string key, string value)[] options)

@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Level;
 
 /// <summary>The packaged item-kind table, launch sequences and level files.</summary>
-[Collection("Engine")]
 public sealed partial class PackagedContentTests : IDisposable
 {
     private static readonly ItemColor[] Colours =

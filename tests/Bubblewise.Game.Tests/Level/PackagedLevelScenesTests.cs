@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Level;
 
 /// <summary>Every packaged level opened in the game scene: its field is built, placed and counted.</summary>
-[Collection("Engine")]
 public sealed class PackagedLevelScenesTests
 {
     public static TheoryData<int> Levels()

@@ -6,7 +6,6 @@ namespace Bubblewise.Game.Tests.Level;
 /// The packaged level set: every level loads with the full loader and is laid out so that it can
 /// be played and won, the goals are spread over the set, and each special kind arrives on its own.
 /// </summary>
-[Collection("Engine")]
 public sealed class PackagedLevelsTests : IDisposable
 {
     private sealed class StaticsOnly : IGameBoot

@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Detaching: the anchor rule, clusters cut loose, the fall itself and the catch triggers.</summary>
-[Collection("Engine")]
 public class FallTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>What a settled shot pops: group sizes, scores by position, the combo, rainbow shots and kinds.</summary>
-[Collection("Engine")]
 public class MatchGroupTests
 {
     [Fact]

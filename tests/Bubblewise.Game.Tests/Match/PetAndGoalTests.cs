@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Rescued pets flying to the goal icon, and the round field's centre.</summary>
-[Collection("Engine")]
 public class PetAndGoalTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Popping one bubble: what survives, what opens, the event, the effect and the score popup.</summary>
-[Collection("Engine")]
 public class PopTests
 {
     [Fact]

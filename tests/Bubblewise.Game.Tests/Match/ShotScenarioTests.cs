@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>Real shots fired through the headless host, run to the end of the turn.</summary>
-[Collection("Engine")]
 public class ShotScenarioTests
 {
     private const string FarStars = "100000/200000/300000";

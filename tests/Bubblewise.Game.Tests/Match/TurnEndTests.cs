@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>The end-of-turn pass and the group routine of the controller.</summary>
-[Collection("Engine")]
 public class TurnEndTests
 {
     [Theory]

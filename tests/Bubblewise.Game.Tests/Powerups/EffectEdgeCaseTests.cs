@@ -8,7 +8,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// bubbles a landing sets off, the water cell, water near the top, water through a water bubble,
 /// where a growth starts.
 /// </summary>
-[Collection("Engine")]
 public class EffectEdgeCaseTests
 {
     private static readonly string[] FiveRows = { "111111111111", "222222222222", "111111111111", "222222222222", "111111111111" };

@@ -7,7 +7,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// the first frame the player may fire again, no effect object is left, no bubble is still
 /// marked, hidden or waiting to pop, and the score no longer changes.
 /// </summary>
-[Collection("Engine")]
 public class EffectTurnEndTests
 {
     private static string[] Field(int code75 = 2, int code79 = 2)

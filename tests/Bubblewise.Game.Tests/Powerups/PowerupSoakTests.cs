@@ -12,7 +12,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// play resumes no bubble or effect may be left marked for later destruction, no effect object
 /// may linger and no popped bubble may still sit in its cell.
 /// </summary>
-[Collection("Engine")]
 public class PowerupSoakTests(ITestOutputHelper output)
 {
     private const int Shots = 300;

@@ -8,7 +8,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// ended and the score. Fire and triple blasts pop as a group (the k-th bubble scores (k + 1) × 10),
 /// grow and water pop each bubble for 10.
 /// </summary>
-[Collection("Engine")]
 public class PowerupTableTests
 {
     /// <summary>Eight full rows; row 7 has <paramref name="centre"/> at column 5.</summary>

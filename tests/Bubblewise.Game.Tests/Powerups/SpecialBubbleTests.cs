@@ -9,7 +9,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// red shot, so nothing matches by colour unless a test wants it to; a red bubble far away at the
 /// end of row 0 keeps red on the field, so the launcher does not recolour the shot.
 /// </summary>
-[Collection("Engine")]
 public class SpecialBubbleTests
 {
     private const int Light = 35, Cloud = 36, Glass = 32, Thorn = 33, Shell = 30, DoubleShell = 31;

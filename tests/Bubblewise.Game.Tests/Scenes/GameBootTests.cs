@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Scenes;
 
-[Collection("Engine")]
 public class GameBootTests
 {
     [Fact]
@@ -97,5 +96,51 @@ public class GameBootTests
         {
             Directory.Delete(dir, true);
         }
+    }
+}
+
+public class GameSessionTests
+{
+    [Fact]
+    public void Games_on_four_threads_play_their_own_levels_without_seeing_each_other()
+    {
+        int[] levels = { 1, 3, 5, 7 };
+        var seen = new (TargetType goal, int moves, int balls, int level)[levels.Length];
+        Parallel.For(0, levels.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        {
+            using var s = GameSceneHost.Open(levels[i]);
+            s.Host.RunFrames(120);
+            seen[i] = (LevelData.GetTarget(), (int)LevelData.LimitAmount, s.FieldBalls().Count, DataManager.instance!.currentSelectingLevel);
+        });
+
+        for (int i = 0; i < levels.Length; i++)
+        {
+            using var alone = GameSceneHost.Open(levels[i]);
+            alone.Host.RunFrames(120);
+            Assert.Equal((LevelData.GetTarget(), (int)LevelData.LimitAmount, alone.FieldBalls().Count, levels[i]), seen[i]);
+        }
+    }
+
+    [Fact]
+    public void Reloading_the_scene_starts_a_fresh_session_and_keeps_the_run()
+    {
+        using var s = GameSceneHost.Open(1);
+        s.Host.RunFrames(60);
+        mainscript.Score = 250;
+        var session = GameSession.Current;
+        var run = GameRun.Current;
+        int moves = (int)LevelData.LimitAmount;
+        LevelData.LimitAmount = 2;
+
+        SceneManager.LoadSceneNow(GameScene.SceneName);
+
+        Assert.NotSame(session, GameSession.Current);
+        Assert.Same(run, GameRun.Current);
+        Assert.Equal(0, mainscript.Score);
+        Assert.Null(LevelData.targetManager); // nothing of the last level until the new one loads
+        s.Host.RunFrame();
+        Assert.Equal(moves, (int)LevelData.LimitAmount);
+        Assert.NotNull(mainscript.Instance);
+        Assert.Same(mainscript.Instance, GameSession.Current.Controller);
     }
 }

@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Scenes;
 
 /// <summary>The objects of the "game" scene and how they hang together.</summary>
-[Collection("Engine")]
 public class GameSceneLayoutTests
 {
     [Fact]

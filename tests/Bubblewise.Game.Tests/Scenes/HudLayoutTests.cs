@@ -9,7 +9,6 @@ namespace Bubblewise.Game.Tests.Scenes;
 /// display overlaps another part of it, the header is the field's ceiling, the swap button rings
 /// the spare bubble, the banners stay apart, and the side rails lie inside the screen over the bubbles.
 /// </summary>
-[Collection("Engine")]
 public class HudLayoutTests
 {
     private static Rect RectOf(string path) => UIRect.Of(SceneObject.Find("Canvas")!.FindChild("SafeArea/" + path)!).Rect;

@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Shot;
 
 /// <summary>The aiming line: its segments, its wall bounce and the records it writes for the launch.</summary>
-[Collection("Engine")]
 public class AimingLineTests
 {
     private static Vector2 W(int i) => new(DrawLine.waypoints[i].X, DrawLine.waypoints[i].Y);

@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Shot;
 
 /// <summary>The flight: speed limits and lift, the top wall, passing by bubbles, wall bounces and the re-aim.</summary>
-[Collection("Engine")]
 public class FlightTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Shot;
 
 /// <summary>Where a stopped bubble lands, the capped search and its fallback, and the hit ripple.</summary>
-[Collection("Engine")]
 public class LandingTests
 {
     /// <summary>A stopped shot bubble at <paramref name="at"/>, pulled into a cell.</summary>

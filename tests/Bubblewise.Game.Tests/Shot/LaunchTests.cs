@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Shot;
 
 /// <summary>Release detection, the launch conditions, the triple split and the bubbles thrown after a win.</summary>
-[Collection("Engine")]
 public class LaunchTests
 {
     private static string Field() => ShotHost.TopLevel(10, LevelText.Row(1), LevelText.Row(2));

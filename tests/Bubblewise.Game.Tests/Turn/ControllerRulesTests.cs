@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>The controller's per-frame rules, combo sounds, blocking and field shifts in the running scene.</summary>
-[Collection("Engine")]
 public class ControllerRulesTests
 {
     private static string Level(int moves) => TurnLevel.Top(moves, LevelText.Rows(3));

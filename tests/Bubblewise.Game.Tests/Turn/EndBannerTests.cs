@@ -4,7 +4,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>Until the level windows exist, a click on an end banner plays on.</summary>
-[Collection("Engine")]
 public sealed class EndBannerTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>The state holder's transition procedure, its events and its routines.</summary>
-[Collection("Engine")]
 public class GameEventTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>The launcher cells, the swap and the colours of launcher bubbles, in the running scene.</summary>
-[Collection("Engine")]
 public class LauncherTests
 {
     private static string Level(int moves) => TurnLevel.Top(moves, LevelText.Rows(3));

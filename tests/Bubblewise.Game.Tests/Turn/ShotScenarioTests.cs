@@ -8,7 +8,6 @@ namespace Bubblewise.Game.Tests.Turn;
 /// Whole shots through the headless host: real pointer presses fire the launcher's bubble, which
 /// flies, snaps, matches and drops, and the turn runs to its end.
 /// </summary>
-[Collection("Engine")]
 public class ShotScenarioTests
 {
     /// <summary>High thresholds: no star, so no win gets in the way.</summary>

@@ -8,7 +8,6 @@ namespace Bubblewise.Game.Tests.Turn;
 /// Many random shots over the packaged levels: every turn must end (back to play, or a win or
 /// out-of-moves state) within a cap of game time, without an exception.
 /// </summary>
-[Collection("Engine")]
 public class ShotSoakTests(ITestOutputHelper output)
 {
     private const int Shots = 500;

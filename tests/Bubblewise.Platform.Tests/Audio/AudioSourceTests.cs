@@ -1,6 +1,5 @@
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class AudioSourceTests
 {
     private static AudioClip Clip(string name, float seconds, int rate = 1000)

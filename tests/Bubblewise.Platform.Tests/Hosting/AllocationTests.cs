@@ -2,7 +2,6 @@ using Xunit.Abstractions;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class AllocationTests(ITestOutputHelper output)
 {
     private sealed class Spinner : Component

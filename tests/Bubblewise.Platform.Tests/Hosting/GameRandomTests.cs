@@ -1,6 +1,5 @@
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")] // the source is static and shared with every host
 public sealed class GameRandomTests
 {
     private static List<float> Draw(int seed)

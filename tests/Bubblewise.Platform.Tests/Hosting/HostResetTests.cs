@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class HostResetTests
 {
     private sealed class RecordingBoot : IGameBoot

@@ -3,7 +3,6 @@ using P = Bubblewise.Platform.Physics;
 
 namespace Bubblewise.Platform.Tests.Physics;
 
-[Collection("Engine")]
 public sealed class BodyTests
 {
     private const float Dt = Time.FixedStep;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests.Physics;
 
-[Collection("Engine")]
 public sealed class ContactCallbackTests
 {
     private static List<string> Expected(string kind, string other, int stays)

@@ -3,7 +3,6 @@ using Xunit.Abstractions;
 
 namespace Bubblewise.Platform.Tests.Physics;
 
-[Collection("Engine")]
 public sealed class StepAllocationTests(ITestOutputHelper output)
 {
     /// <summary>

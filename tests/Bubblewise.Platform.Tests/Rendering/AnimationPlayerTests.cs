@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class AnimationPlayerTests
 {
     /// <summary>Scales x up to 2 at half time and back, turns by 90 t, lifts by t.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class RoutineTests
 {
     private static IEnumerator Yield(object? wait, Action after)

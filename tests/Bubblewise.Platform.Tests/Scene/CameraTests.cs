@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class CameraTests
 {
     private static Camera MakeCamera(Vector3 at)

@@ -1,6 +1,5 @@
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class LookupTests
 {
     /// <summary>

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class SceneLoadTests
 {
     [Fact]

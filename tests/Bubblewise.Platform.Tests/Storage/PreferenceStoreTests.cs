@@ -4,7 +4,6 @@ using System.Text;
 namespace Bubblewise.Platform.Tests.Storage;
 
 /// <summary>The preference file: atomic saves, backups, and what happens to damaged files.</summary>
-[Collection("Engine")] // the store reports problems through the shared engine log
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly StoreFiles _files = new();

@@ -3,7 +3,6 @@ using System.Text;
 namespace Bubblewise.Platform.Tests.Storage;
 
 /// <summary>The preference API as the game uses it, through a headless host and its data folder.</summary>
-[Collection("Engine")]
 public sealed class PrefsTests : IDisposable
 {
     private readonly StoreFiles _files = new();

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests;
 
-[Collection("Engine")]
 public sealed class TweenTests
 {
     public static TheoryData<Ease> Eases => new(Enum.GetValues<Ease>());

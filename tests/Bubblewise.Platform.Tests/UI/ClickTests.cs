@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests.UI;
 
-[Collection("Engine")]
 public sealed class ClickTests
 {
     private static readonly Rect ButtonRect = new(200, 500, 200, 100);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests.UI;
 
-[Collection("Engine")]
 public sealed class LayoutTests
 {
     /// <summary>The parent used by the table: 400 x 200 with its top-left corner at (100, 300) on the screen.</summary>

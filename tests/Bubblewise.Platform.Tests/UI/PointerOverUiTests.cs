@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests.UI;
 
-[Collection("Engine")]
 public sealed class PointerOverUiTests
 {
     private static readonly Rect PanelRect = new(100, 100, 300, 200);

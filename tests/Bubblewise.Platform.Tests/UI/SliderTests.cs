@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Bubblewise.Platform.Tests.UI;
 
-[Collection("Engine")]
 public sealed class SliderTests
 {
     private static readonly Rect Track = new(100, 600, 400, 40);

@@ -3,7 +3,6 @@ using Xunit.Abstractions;
 
 namespace Bubblewise.Platform.Tests.UI;
 
-[Collection("Engine")]
 public sealed class UiAllocationTests(ITestOutputHelper output)
 {
     [Fact]
