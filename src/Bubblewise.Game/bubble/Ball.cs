@@ -204,6 +204,16 @@ public partial class Ball : Component
 
     private SpriteRenderer? _sprite;
 
+    /// <summary>A launcher or flying bubble, not (yet) one fixed in the field.</summary>
+    public bool IsShot => Enabled;
+
+    /// <summary>The bubble's trigger box and its circle (the circle is on while it flies and once it has landed).</summary>
+    public BoxCollider? Box => _box is { IsDestroyed: false } ? _box : _box = GetComponent<BoxCollider>();
+    public CircleCollider? Circle => _circle is { IsDestroyed: false } ? _circle : _circle = GetComponent<CircleCollider>();
+
+    private BoxCollider? _box;
+    private CircleCollider? _circle;
+
     // ---- kind and appearance --------------------------------------------------------
 
     /// <summary>

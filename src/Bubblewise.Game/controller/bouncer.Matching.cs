@@ -10,9 +10,8 @@ public partial class bouncer
     /// from it.
     /// </summary>
     public void checkNextNearestColor(List<Ball> b, ref int counter)
-        => checkNextNearestColor(b, Ball.MembersOf(b), ref counter);
-
-    /// <summary>The fill step with the members of <paramref name="b"/> also held in <paramref name="inGroup"/>.</summary>
-    internal void checkNextNearestColor(List<Ball> b, HashSet<Ball> inGroup, ref int counter)
-        => Ball.FillStep(Object, b, inGroup, ref counter, fromBouncer: true);
+    {
+        var ball = GetComponent<Ball>();
+        if (ball != null) ball.checkNextNearestColor(b, ref counter);
+    }
 }

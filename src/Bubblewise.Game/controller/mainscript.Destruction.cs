@@ -20,18 +20,20 @@ public partial class mainscript
     public const float MinTurnEndWait = 0.6f, TurnEndWaitDivisor = 50f;
 
     /// <summary>A bubble with more neighbours than this is surrounded and skipped by the drop check.</summary>
-    public const int SurroundedNeighbours = 6;
+    public const int SurroundedNeighbours = DropRule.SurroundedNeighbours;
 
     /// <summary>How close to a cell's centre the rebinding looks for its bubble, and how long it lasts.</summary>
     public const float RebindRadius = 0.1f, RebindWait = 0.2f;
 
-    /// <summary>Bubbles known to hang from the top during the current drop check.</summary>
-    public List<Ball> controlArray = new();
+    /// <summary>What the current drop check knows (bubbles known to hang, bubbles found falling).</summary>
+    public DropRule.Check DropCheck { get; } = new();
 
-    // The members of controlArray as a set, for the membership test the drop check makes for
-    // every bubble; rebuilt whenever the list was changed from outside.
-    private readonly HashSet<Ball> _anchored = new(ReferenceEqualityComparer.Instance);
-    private List<Ball>? _anchoredList;
+    /// <summary>Bubbles known to hang from the top during the current drop check.</summary>
+    public List<Ball> controlArray
+    {
+        get => DropCheck.Anchored;
+        set => DropCheck.Anchored = value;
+    }
 
     /// <summary>Steps the connectivity test took (counted, not used).</summary>
     public int arraycounter;
@@ -133,31 +135,6 @@ public partial class mainscript
         }
     }
 
-    /// <summary>Whether <paramref name="b"/> is in <see cref="controlArray"/>.</summary>
-    internal bool IsKnownAnchored(Ball b)
-    {
-        SyncAnchored();
-        return _anchored.Contains(b);
-    }
-
-    /// <summary>Appends to <see cref="controlArray"/> every bubble of <paramref name="b"/> it lacks, in order.</summary>
-    internal void AddAnchored(List<Ball> b)
-    {
-        SyncAnchored();
-        foreach (var x in b)
-        {
-            if (_anchored.Add(x)) controlArray.Add(x);
-        }
-    }
-
-    private void SyncAnchored()
-    {
-        if (ReferenceEquals(_anchoredList, controlArray) && _anchored.Count == controlArray.Count) return;
-        _anchoredList = controlArray;
-        _anchored.Clear();
-        foreach (var x in controlArray) _anchored.Add(x);
-    }
-
     /// <summary>Whether <paramref name="b"/> holds <paramref name="destObj"/> (by identity).</summary>
     public static bool findInArray(List<Ball> b, Ball destObj) => Ball.findInArray(b, destObj);
 
@@ -183,25 +160,7 @@ public partial class mainscript
         newBall2 = null;
         yield return new WaitForSeconds(Math.Max(countOfPreparedToDestroy / TurnEndWaitDivisor, MinTurnEndWait));
 
-        connectNearBallsGlobal();
-        controlArray.Clear();
-        var working = new List<Ball>();
-        var walk = SceneObject.FindObjectsWithTag("Ball");
-        foreach (var centre in SceneObject.FindObjectsWithTag("centerball"))
-        {
-            // The refresh above covers bubbles tagged "Ball" only.
-            if (centre.Layer == GameLayers.Ball) centre.GetComponent<Ball>()?.connectNearBalls();
-            walk.Add(centre);
-        }
-        foreach (var o in walk)
-        {
-            if (o == null || o.IsDestroyed) continue;
-            var ball = o.GetComponent<Ball>();
-            if (ball == null || ball.IsDestroyed) continue;
-            if (IsKnownAnchored(ball) || ball.nearBalls.Count > SurroundedNeighbours || ball.falling || ball.Enabled) continue;
-            ball.checkNearestBall(working);
-            if (working.Count > 0) FallBalls(working);
-        }
+        DropLooseClusters();
 
         StartRoutine(getBallsForMesh());
         dropingDown = false;
@@ -216,37 +175,73 @@ public partial class mainscript
     }
 
     /// <summary>
-    /// The cell rebinding: every grid cell (tag "Mesh") that is empty takes a fixed bubble (layer
-    /// 9) found within 0.1 of its centre, and the bubble's bouncer takes the cell's row offset.
-    /// Then waits 0.2 s.
+    /// The drop of the end-of-turn pass (<see cref="DropRule"/>): refreshes the neighbour lists,
+    /// then drops every cluster of fixed bubbles that no longer hangs from the top. The search
+    /// starts from the bubbles tagged "Ball" in scene order, then the round field's centre, then
+    /// the field's other bubbles (lights, clouds), so a cluster of those alone falls too.
+    /// </summary>
+    internal void DropLooseClusters()
+    {
+        connectNearBallsGlobal();
+        var check = DropCheck;
+        check.Clear();
+        check.TopY = TopBorder is { IsDestroyed: false } top ? top.Position.Y : null;
+
+        var walk = new List<Ball>();
+        var others = new List<Ball>();
+        if (Balls is { IsDestroyed: false } container)
+        {
+            foreach (var o in container.Children)
+            {
+                if (!o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } b) continue;
+                if (o.Tag == "Ball") walk.Add(b);
+                else if (o.Tag != "Destroy" && o.Layer == GameLayers.Ball) others.Add(b);
+            }
+        }
+        foreach (var b in others)
+        {
+            // The refresh covers bubbles tagged "Ball" only.
+            if (b.Tag != "centerball") continue;
+            b.connectNearBalls();
+            walk.Add(b);
+        }
+        foreach (var b in others)
+        {
+            if (b.Tag != "centerball") walk.Add(b);
+        }
+
+        var clusters = new List<List<Ball>>();
+        DropRule.FindFloating(walk, check, clusters);
+        arraycounter = check.Steps;
+        foreach (var cluster in clusters) FallBalls(cluster);
+    }
+
+    /// <summary>
+    /// The cell rebinding: every empty grid cell takes a fixed bubble lying on it that no cell
+    /// holds, and the bubble's bouncer takes the cell's row offset. Then waits 0.2 s.
     /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        var hits = Ball.RentHits();
-        foreach (var cellObject in SceneObject.FindObjectsWithTag("Mesh"))
-        {
-            var sq = cellObject.GetComponent<Square>();
-            if (sq == null) continue;
-            Physics.OverlapCircleNonAlloc(cellObject.Position2, RebindRadius, hits, 1 << GameLayers.Ball);
-            foreach (var hit in hits)
-            {
-                var ball = hit.Object.GetComponent<Ball>();
-                if (ball == null || sq.Busy != null) continue;
-                sq.Busy = ball;
-                var bounce = ball.GetComponent<bouncer>();
-                if (bounce != null) bounce.offset = sq.offset;
-            }
-        }
-        Ball.ReturnHits(hits);
+        Builder?.BindLooseBubbles(RebindRadius, lastWins: false);
         yield return new WaitForSeconds(RebindWait);
     }
 
-    /// <summary>Refreshes the neighbour list of every object tagged "Ball" on layer 9.</summary>
+    /// <summary>Refreshes the neighbour list of every fixed bubble tagged "Ball".</summary>
     public void connectNearBallsGlobal()
     {
-        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+        if (Balls is not { IsDestroyed: false } container)
         {
-            if (o.Layer != GameLayers.Ball) continue;
+            foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+            {
+                if (o.Layer == GameLayers.Ball) o.GetComponent<Ball>()?.connectNearBalls();
+            }
+            return;
+        }
+        var children = container.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var o = children[i];
+            if (o.Tag != "Ball" || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) continue;
             o.GetComponent<Ball>()?.connectNearBalls();
         }
     }

@@ -51,16 +51,16 @@ public partial class Square
         bool catapult = slot == SlotKind.Catapult;
         bool second = slot == SlotKind.Second;
 
-        if (busy == null || busy.IsDestroyed)
+        if (Stored == null || Stored.IsDestroyed)
         {
-            busy = null;
+            Stored = null;
             if (waitForAnim) return;
             if (catapult) RefillCatapult();
             else if (second) RefillSecond();
             else RefillFirst();
         }
 
-        if (busy != null && !waitForAnim) Release(catapult, second);
+        if (Stored != null && !waitForAnim) Release(catapult, second);
     }
 
     /// <summary>
@@ -72,7 +72,7 @@ public partial class Square
     private void RefillCatapult()
     {
         var spareSlot = boxSecond?.GetComponent<Square>();
-        var b = spareSlot?.busy;
+        var b = spareSlot?.Stored;
         if (spareSlot == null || b == null || b.IsDestroyed) return;
         var state = GameEvent.GameStatus;
         if (state is not (GameState.Playing or GameState.BlockedGame)) return;
@@ -83,7 +83,7 @@ public partial class Square
         var sr = b.BallSprite;
         if (sr != null) sr.sortingOrder += CatapultOrderRaise;
         aim_boost_effect?.SetActive(false);
-        busy = b;
+        Stored = b;
         spareSlot.Busy = null;
         controller?.SetColorsForNewBall();
     }
@@ -98,10 +98,10 @@ public partial class Square
         if (BoostVariables.ExtraSwitchBallsBoost)
         {
             var reserve = boxFirst?.GetComponent<Square>();
-            var b = reserve?.busy;
+            var b = reserve?.Stored;
             if (reserve == null || b == null || b.IsDestroyed) return;
             b.GetComponent<bouncer>()?.bounceTo(Position);
-            busy = b;
+            Stored = b;
             reserve.Busy = null;
             var sr = b.BallSprite;
             if (sr != null) sr.sortingOrder = SecondOrder;
@@ -111,7 +111,7 @@ public partial class Square
         float moves = LevelData.LimitAmount;
         bool make = ((state is GameState.Playing or GameState.WaitForTarget2 or GameState.BlockedGame) && moves > 1)
                     || ((state is GameState.WinProccess or GameState.PrePlayBanner) && moves > 0);
-        if (make) busy = MakeLauncherBubble(-1);
+        if (make) Stored = MakeLauncherBubble(-1);
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ public partial class Square
         float moves = LevelData.LimitAmount;
         bool make = ((state is GameState.Playing or GameState.WaitForTarget2 or GameState.BlockedGame) && moves > 2)
                     || (state == GameState.WinProccess && moves > 0);
-        if (make) busy = MakeLauncherBubble(FirstOrder);
+        if (make) Stored = MakeLauncherBubble(FirstOrder);
     }
 
     /// <summary>A new launcher bubble here, not re-sorted by the cells it enters; <paramref name="order"/> ≥ 0 sets its drawing order.</summary>
@@ -149,13 +149,13 @@ public partial class Square
     /// </summary>
     private void Release(bool catapult, bool second)
     {
-        var b = busy!;
+        var b = Stored!;
         if (catapult)
         {
-            if (b.setTarget) busy = null;
+            if (b.setTarget) Stored = null;
             return;
         }
         float limit = second ? SecondReleaseDistance : FirstReleaseDistance;
-        if (Vector3.Distance(b.Position, Position) > limit) busy = null;
+        if (Vector3.Distance(b.Position, Position) > limit) Stored = null;
     }
 }

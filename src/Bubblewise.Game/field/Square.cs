@@ -13,7 +13,9 @@ public partial class Square : Component
     /// <summary>Name of the launch slot, whose bubble is fired next.</summary>
     public const string LaunchSlotName = "boxCatapult";
 
+    // A launcher slot keeps its bubble here; a grid cell keeps it on the board.
     private Ball? busy;
+    private BubbleBoard? _board;
 
     /// <summary>Declared; not used by the game logic.</summary>
     public SceneObject[] meshes = Array.Empty<SceneObject>();
@@ -89,7 +91,7 @@ public partial class Square : Component
     public Ball? Busy
     {
         // A bubble whose object has been removed no longer occupies the cell.
-        get => busy is { IsDestroyed: false } ? busy : null;
+        get => Stored is { IsDestroyed: false } b ? b : null;
         set
         {
             if (value != null)
@@ -107,7 +109,30 @@ public partial class Square : Component
                     }
                 }
             }
-            busy = value;
+            Stored = value;
+        }
+    }
+
+    /// <summary>A cell of the field's lattice (not a launcher slot); its occupant lives on the board.</summary>
+    public bool IsGridCell => _board != null;
+
+    /// <summary>Makes this cell (row, col) of <paramref name="board"/>.</summary>
+    internal void JoinBoard(BubbleBoard board, int r, int c)
+    {
+        _board = board;
+        row = r;
+        col = c;
+        board.EnsureRows(r + 1);
+    }
+
+    /// <summary>The stored occupant, removed or not (plain read and write, no side effects).</summary>
+    private Ball? Stored
+    {
+        get => _board != null ? _board.RawAt(row, col) : busy;
+        set
+        {
+            if (_board != null) _board.Put(row, col, value);
+            else busy = value;
         }
     }
 
@@ -136,16 +161,16 @@ public partial class Square : Component
     public void BounceFrom(SceneObject box)
     {
         var other = box.GetComponent<Square>();
-        if (other == null || busy == null || other.busy == null) return;
-        BounceTo(busy, box.Position);
-        (busy, other.busy) = (other.busy, busy);
+        if (other == null || Stored == null || other.Stored == null) return;
+        BounceTo(Stored, box.Position);
+        (Stored, other.Stored) = (other.Stored, Stored);
     }
 
     /// <summary>Tags the cell "Mesh", destroys the occupying bubble's object and clears the cell. For scene bindings.</summary>
     public void destroy()
     {
         Tag = "Mesh";
-        if (busy != null) SceneObject.Destroy(busy.Object);
+        if (Stored != null) SceneObject.Destroy(Stored.Object);
         Busy = null;
     }
 
@@ -159,7 +184,7 @@ public partial class Square : Component
         var other = collision.otherObject;
         if (other == null || !other.Name.Contains("ball", StringComparison.Ordinal)) return;
         var ball = other.GetComponent<Ball>();
-        if (ball != null) busy = ball;
+        if (ball != null) Stored = ball;
     }
 
     internal static readonly Action<Ball, Vector3> DefaultBounceTo = static (ball, to) => Tween.Move(ball.Object, to, 0.3f, Ease.Linear);

@@ -118,7 +118,8 @@ public partial class creatorBall
                 else if (code >= 1 && code < items.Count)
                 {
                     var kind = items[code];
-                    createBall(GetSquare(r + rowShift, c).Position, kind.color, false, r, kind);
+                    var cell = GetSquare(r + rowShift, c);
+                    cell.Busy = createBall(cell.Position, kind.color, false, r, kind);
                 }
             }
         }
@@ -262,24 +263,53 @@ public partial class creatorBall
     // ---- occupancy scan ---------------------------------------------------------------
 
     /// <summary>
-    /// Tells every grid cell which bubble it holds: for each object tagged "Mesh", each bubble
-    /// collider of layer 9 within <see cref="ScanRadius"/> of its centre becomes the cell's
-    /// occupant (the last one found wins; a cell where none is found keeps its occupant). Then
-    /// waits 0.5 s and ends.
+    /// Tells the grid cells about fixed bubbles lying on them that no cell holds yet (the level's
+    /// own bubbles are recorded as they are placed). Then waits 0.5 s and ends.
     /// </summary>
     public IEnumerator ScanOccupancy()
     {
-        int mask = 1 << FieldBallLayer;
-        foreach (var cellObject in SceneObject.FindObjectsWithTag("Mesh"))
-        {
-            var sq = cellObject.GetComponent<Square>();
-            if (sq == null) continue;
-            foreach (var hit in Physics.OverlapCircleAll(cellObject.Position2, ScanRadius, mask))
-            {
-                var b = hit.Object.GetComponent<Ball>();
-                if (b != null) sq.Busy = b;
-            }
-        }
+        BindLooseBubbles(ScanRadius, lastWins: true);
         yield return new WaitForSeconds(0.5f);
     }
+
+    /// <summary>
+    /// Records the fixed bubbles that no cell holds in the cells they lie on: a bubble whose box
+    /// reaches within <paramref name="reach"/> of a cell's centre lies on it. Cells are visited in
+    /// order; an occupied cell keeps its bubble unless <paramref name="lastWins"/>, and a free cell
+    /// takes the bubble found first (or, with <paramref name="lastWins"/>, last). The bubble's
+    /// bouncer takes the cell's row offset.
+    /// </summary>
+    public void BindLooseBubbles(float reach, bool lastWins)
+    {
+        var container = Meshes ?? SceneObject.Find(BallContainerName);
+        if (container == null) return;
+        List<Ball>? loose = null;
+        foreach (var o in container.Children)
+        {
+            if (o.Layer != FieldBallLayer || !o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } b) continue;
+            if (BubbleBoard.SolidColliders(b) == 0 || Board.TryCellOf(b, out _, out _)) continue;
+            (loose ??= new List<Ball>()).Add(b);
+        }
+        if (loose == null) return;
+        loose.Sort(static (a, b) => a.Object.Id.CompareTo(b.Object.Id));
+        float limit = reach + FieldBoxSize.X / 2f;
+        foreach (var sq in squares)
+        {
+            if (sq.IsDestroyed || (!lastWins && sq.Busy != null)) continue;
+            Vector2 at = sq.Object.Position2;
+            for (int i = 0; i < loose.Count; i++)
+            {
+                var b = loose[i];
+                Vector2 d = b.Object.Position2 - at;
+                if (MathF.Abs(d.X) > limit || MathF.Abs(d.Y) > limit) continue;
+                sq.Busy = b;
+                var bounce = b.GetComponent<bouncer>();
+                if (bounce != null) bounce.offset = sq.offset;
+                if (!lastWins) break;
+            }
+        }
+    }
+
+    /// <summary>Half of which is how far a field bubble's box reaches from its centre.</summary>
+    private static readonly Vector2 FieldBoxSize = Ball.FieldBoxSize;
 }

@@ -60,6 +60,9 @@ public partial class creatorBall : Component
     /// <summary>The bubble container "-Ball" (set by field construction).</summary>
     public SceneObject? Meshes;
 
+    /// <summary>Which bubble sits in which cell of the lattice.</summary>
+    public BubbleBoard Board { get; } = new();
+
     /// <summary>All cells in creation order: the cell of row r, column c is element 12 × r + c.</summary>
     public List<Square> squares = new();
 
@@ -140,9 +143,8 @@ public partial class creatorBall : Component
         cell.Name += SceneGraph.Current.CountWithTag("Mesh").ToString(System.Globalization.CultureInfo.InvariantCulture);
         var sq = cell.GetComponent<Square>()
             ?? throw new InvalidOperationException($"the cell template '{template.Path}' has no Square");
-        sq.row = r;
+        sq.JoinBoard(Board, r, c);
         sq.offset = shift;
-        sq.col = c;
         squares.Add(sq);
         lastRow = r;
     }

@@ -62,6 +62,16 @@ public sealed class SceneObject
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
 
+    /// <summary>Place among its parent's children (or among the scene's roots), from 0; lookups walk children in this order.</summary>
+    public int GetSiblingIndex()
+    {
+        if (_parent != null) return _parent._children.IndexOf(this);
+        var roots = SceneGraph.Current.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i] == this) return i;
+        return -1;
+    }
+
     // ---- activity -----------------------------------------------------------------
 
     public bool ActiveSelf => _activeSelf;
