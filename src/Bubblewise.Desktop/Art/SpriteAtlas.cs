@@ -32,6 +32,40 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
+    /// Makes every known picture ready before the first frame: read from the cache when it holds this
+    /// generator version's pictures, else painted on all cores and written to the cache meanwhile
+    /// (a damaged cache is reported and replaced). Textures are uploaded when first drawn.
+    /// </summary>
+    public void LoadPictures(ArtCache? cache)
+    {
+        if (cache != null)
+        {
+            if (cache.TryLoad(out var cached, out string? problem))
+            {
+                foreach (var c in cached) _ready[c.Name] = (c.Picture, c.Known);
+                return;
+            }
+            if (problem != null) Log.Warning($"art cache: {problem}; painting the pictures again");
+        }
+        var names = SpriteArt.Names.Distinct().ToArray();
+        var made = new CachedPicture[names.Length];
+        Parallel.For(0, names.Length, i => made[i] = new CachedPicture(names[i], SpriteArt.Generate(names[i], out bool known), known));
+        foreach (var m in made) _ready[m.Name] = (m.Picture, m.Known);
+        if (cache == null) return;
+        _background = Task.Run(() =>
+        {
+            try
+            {
+                cache.Save(made);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"art cache: cannot write {cache.FilePath}: {e.Message}");
+            }
+        });
+    }
+
+    /// <summary>
     /// Generates a set of names now, so the first frames do not stall. The pictures are made in
     /// parallel (the generators are pure), then uploaded here.
     /// </summary>
@@ -82,7 +116,7 @@ public sealed class SpriteAtlas : IDisposable
         _stop.Cancel();
         try
         {
-            _background?.Wait(TimeSpan.FromSeconds(2));
+            _background?.Wait(TimeSpan.FromSeconds(5));
         }
         catch (AggregateException)
         {
