@@ -72,7 +72,7 @@ for n in $(seq 60 99); do
 done
 [ -z "$xvfb_pid" ] && { echo "could not start Xvfb" >&2; exit 1; }
 unset WAYLAND_DISPLAY
-# Each game run gets its own data and cache folders, so no run profits from another's files...
+# Each round gets its own home, data and cache folders, so no round profits from another's files.
 fresh_home() { local h; h=$(mktemp -d "$work/home.XXXX"); echo "$h"; }
 
 now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
@@ -131,15 +131,15 @@ game_frames() {
 declare -A R
 for round in $(seq 1 "$rounds"); do
   echo "round $round of $rounds"
-  h=$(fresh_home)
-  R[ours,$round]=$(measure ours "start-up:" -- env HOME="$h" XDG_CACHE_HOME="$h/cache" dotnet "$game_dll" --level 1 --data-dir "$h/data" --verbose)
-  R[peer,$round]=$(measure peer "" -- env HOME="$(fresh_home)" "$peer" --no-sound --no-fullscreen --solo)
-  R[bare,$round]=$(measure bare "first frame" -- dotnet "$bare_dll")
-  # Start, one frame, exit: the game once with an empty art cache, once with a warm one.
+  # Start, one frame, exit: the game once with an empty art cache, then with the cache it wrote;
+  # the idle run that follows starts as a player's second start does, with the cache.
   h=$(fresh_home)
   R[ours1cold,$round]=$(one_frame env HOME="$h" XDG_CACHE_HOME="$h/cache" dotnet "$game_dll" --level 1 --frames 1 --data-dir "$h/data")
   R[ours1,$round]=$(one_frame env HOME="$h" XDG_CACHE_HOME="$h/cache" dotnet "$game_dll" --level 1 --frames 1 --data-dir "$h/data")
   R[bare1,$round]=$(one_frame dotnet "$bare_dll" --frames 1)
+  R[ours,$round]=$(measure ours "start-up:" -- env HOME="$h" XDG_CACHE_HOME="$h/cache" dotnet "$game_dll" --level 1 --data-dir "$h/data" --verbose)
+  R[peer,$round]=$(measure peer "" -- env HOME="$(fresh_home)" "$peer" --no-sound --no-fullscreen --solo)
+  R[bare,$round]=$(measure bare "first frame" -- dotnet "$bare_dll")
   line=$(game_frames)
   R[work,$round]=$(sed -n 's/.*while something flies: mean \([0-9.]*\) ms.*/\1/p' <<<"$line")
   sprites=$(sed -n 's/.*sprites drawn: \([0-9]*\).*/\1/p' <<<"$line")

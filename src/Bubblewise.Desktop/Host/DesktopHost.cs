@@ -299,6 +299,9 @@ public sealed class DesktopHost
     private void ReportStartup()
     {
         _startupReported = true;
+        // Painting, loading and booting leave garbage and half-empty heap regions behind; the first
+        // frame is on screen, so this is the moment to hand that memory back.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!_options.Verbose) return;
         var c = System.Globalization.CultureInfo.InvariantCulture;
         _error.WriteLine(string.Create(c, $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
