@@ -7,3 +7,4 @@ Bubblewise.Bench.TurnBench.Run();
 Bubblewise.Bench.AimingLineBench.Run();
 Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.UiBench.Run();
+Bubblewise.Bench.StartupBench.Run();

@@ -53,6 +53,12 @@ public static class SpriteArt
         ["overlay/cloud"] = EffectArt.CloudOverlay,
     };
 
+    /// <summary>
+    /// The version of the generators, which keys the picture cache: the build of the code that paints
+    /// them, so any change to a generator makes the pictures anew.
+    /// </summary>
+    public static string GeneratorVersion { get; } = typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
     /// <summary>Pictures drawn as nine parts when stretched (see <see cref="SliceBorders"/>).</summary>
     private static readonly Dictionary<string, SliceBorders> Slices = new()
     {

@@ -7,15 +7,14 @@ namespace Bubblewise.Desktop.Art;
 
 /// <summary>
 /// Textures by sprite name, generated on first use and kept for the rest of the run.
-/// Unknown names get the neutral fallback bubble and are reported once each. Pictures can be
-/// made ahead on worker threads; the upload always happens on the thread that calls
-/// <see cref="Get"/> (the one owning the graphics context).
+/// Unknown names get the neutral fallback bubble and are reported once each. Pictures are made
+/// ahead (<see cref="LoadPictures"/>: from the cache, or painted on all cores); the upload always
+/// happens on the thread that calls <see cref="Get"/> (the one owning the graphics context).
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (RgbaImage picture, bool known)> _ready = new(StringComparer.Ordinal);
-    private readonly CancellationTokenSource _stop = new();
     private Task? _background;
 
     public int Count => _textures.Count;
@@ -32,41 +31,37 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Generates a set of names now, so the first frames do not stall. The pictures are made in
-    /// parallel (the generators are pure), then uploaded here.
+    /// Makes every known picture ready before the first frame: read from the cache when it holds this
+    /// generator version's pictures, else painted on all cores and written to the cache meanwhile
+    /// (a damaged cache is reported and replaced). Textures are uploaded when first drawn.
     /// </summary>
-    public void Preload(IEnumerable<string> names)
+    public void LoadPictures(ArtCache? cache)
     {
-        var wanted = names.Distinct().Where(n => !_textures.ContainsKey(n)).ToArray();
-        var made = new (RgbaImage picture, bool known)[wanted.Length];
-        Parallel.For(0, wanted.Length, i => made[i] = (SpriteArt.Generate(wanted[i], out bool known), known));
-        for (int i = 0; i < wanted.Length; i++) Add(wanted[i], made[i].picture, made[i].known);
-    }
-
-    /// <summary>
-    /// Starts making pictures on worker threads while the game runs; <see cref="Get"/> then only
-    /// uploads them. A name asked for before its picture is ready is simply made at once.
-    /// </summary>
-    public void PrepareInBackground(IEnumerable<string> names)
-    {
-        var wanted = names.Distinct().ToArray();
-        var token = _stop.Token;
-        var options = new ParallelOptions { CancellationToken = token, MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        if (cache != null)
+        {
+            if (cache.TryLoad(out var cached, out string? problem))
+            {
+                foreach (var c in cached) _ready[c.Name] = (c.Picture, c.Known);
+                return;
+            }
+            if (problem != null) Log.Warning($"art cache: {problem}; painting the pictures again");
+        }
+        var names = SpriteArt.Names.Distinct().ToArray();
+        var made = new CachedPicture[names.Length];
+        Parallel.For(0, names.Length, i => made[i] = new CachedPicture(names[i], SpriteArt.Generate(names[i], out bool known), known));
+        foreach (var m in made) _ready[m.Name] = (m.Picture, m.Known);
+        if (cache == null) return;
         _background = Task.Run(() =>
         {
             try
             {
-                Parallel.ForEach(wanted, options, name =>
-                {
-                    var picture = SpriteArt.Generate(name, out bool known);
-                    _ready.TryAdd(name, (picture, known));
-                });
+                cache.Save(made);
             }
-            catch (OperationCanceledException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // The atlas was closed before all pictures were made; nothing is waiting for them.
+                Log.Warning($"art cache: cannot write {cache.FilePath}: {e.Message}");
             }
-        }, token);
+        });
     }
 
     private Texture2D Add(string name, RgbaImage picture, bool known)
@@ -79,16 +74,15 @@ public sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        _stop.Cancel();
+        // A cache still being written is let finish, so the next start finds it whole.
         try
         {
-            _background?.Wait(TimeSpan.FromSeconds(2));
+            _background?.Wait(TimeSpan.FromSeconds(5));
         }
-        catch (AggregateException)
+        catch (AggregateException e)
         {
-            // Cancelled: expected.
+            Log.Warning($"art cache: {e.InnerException?.Message}");
         }
-        _stop.Dispose();
         foreach (var t in _textures.Values) UnloadTexture(t);
         _textures.Clear();
         _ready.Clear();

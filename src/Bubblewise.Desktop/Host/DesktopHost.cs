@@ -40,8 +40,18 @@ public sealed class DesktopHost
     private SceneRenderer _renderer = null!;
     private ErrorPanel _errorPanel = null!;
     private Engine? _engine;
-    private int _appliedFrameRate = int.MinValue;
     private bool _targetMipmapped;
+    private readonly KeyQueue _keys = new();
+
+    // The picture in the reference target, by fingerprint, and whether the window still has to show it.
+    private ulong _drawnPicture;
+    private bool _hasPicture;
+    private bool _pictureChanged;
+    private bool _presentNeeded = true;
+    private bool _focused = true;
+
+    private double _windowAt, _artAt;
+    private bool _startupReported;
 
     private string? _failureTitle;
     private string? _failureMessage;
@@ -62,6 +72,7 @@ public sealed class DesktopHost
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
+        NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!IsWindowReady())
@@ -69,6 +80,10 @@ public sealed class DesktopHost
             _error.WriteLine("bubblewise: could not open a window (is a graphical display available?)");
             return 1;
         }
+        _windowAt = StartupClock.Now;
+        // The frame loop paces itself: Raylib would wait inside EndDrawing, partly spinning.
+        SetTargetFPS(0);
+        LoadingPicture.Show(Title);
 
         int exitCode;
         try
@@ -81,10 +96,9 @@ public sealed class DesktopHost
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _atlas = new SpriteAtlas();
-            // The plain bubbles are made now; every other known picture is made on worker
-            // threads meanwhile, so the first frames of a level do not stall.
-            _atlas.Preload(ArtPalette.BallColors.Keys.Select(c => "ball/" + c).Append("disc/empty"));
-            _atlas.PrepareInBackground(SpriteArt.Names);
+            string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
+            _atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            _artAt = StartupClock.Now;
             _fonts = new FontSet();
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
@@ -118,7 +132,7 @@ public sealed class DesktopHost
             HostServices.Open(_dataFolder, headless: false);
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
-            IInputSource input = new RaylibInput();
+            IInputSource input = new RaylibInput(_keys);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
             _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
@@ -150,81 +164,182 @@ public sealed class DesktopHost
     /// <summary>The scene's drawing into the reference picture alone (part of the work).</summary>
     public FrameStats DrawTimes { get; } = new();
 
+    /// <summary>The work of the frames drawn while something flies (a shot, falling bubbles).</summary>
+    public FrameStats FlightWorkTimes { get; } = new();
+
+    /// <summary>Frames whose picture was drawn, and the most world renderers one of them drew.</summary>
+    public int DrawnFrames { get; private set; }
+    public int MostSpritesDrawn { get; private set; }
+
     private void RunLoop()
     {
         int frames = 0;
+        int limit = _options.Frames ?? int.MaxValue;
+        bool scripted = _options.FrameTime != null;
+        // Work is timed to the finished picture only when asked: waiting for it costs a real graphics card its head start.
+        bool timeWork = _options.Verbose;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        long frameStart = clock.ElapsedTicks;
+        double lastFrame = 0, allowance = MaxFrameDelta;
         while (!WindowShouldClose())
         {
-            long now = clock.ElapsedTicks;
-            if (frames > 0) FrameTimes.Add(TicksToMs(now - frameStart));
-            frameStart = now;
-            if (_options.Frames is int limit && frames >= limit) break;
-            if (Application.QuitRequested) break;
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-            ApplyFrameRate();
+            double start = clock.Elapsed.TotalSeconds;
+            if (frames > 0) FrameTimes.Add((start - lastFrame) * 1000.0);
+            if (frames >= limit || Application.QuitRequested) break;
+            if (_keys.Take((int)KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleBorderlessWindowed();
+                _presentNeeded = true;
+            }
 
+            // A fixed frame time (--frame-time) makes scripted runs repeatable on any machine. Otherwise the
+            // game is told the real time, at most MaxFrameDelta, or the idle wait it just had.
+            float delta = _options.FrameTime ?? (float)Math.Min(frames == 0 ? 0 : start - lastFrame, allowance);
+            lastFrame = start;
+            _pictureChanged = false;
             if (!Failed && _engine != null)
             {
                 try
                 {
-                    // A fixed frame time (--frame-time) makes scripted runs repeatable on any machine.
-                    _engine.Frame(_options.FrameTime ?? Math.Min(GetFrameTime(), MaxFrameDelta));
+                    _engine.Frame(delta);
                 }
                 catch (Exception e)
                 {
                     Fail("The game stopped", e);
                 }
             }
-
             if (Failed)
             {
                 DrawFailure();
                 if (EscapePressed()) break;
             }
 
-            BeginDrawing();
-            Present();
-            // The batch is sent now so the work figure includes it; EndDrawing then only swaps and waits.
-            Rlgl.DrawRenderBatchActive();
-            WorkTimes.Add(TicksToMs(clock.ElapsedTicks - frameStart));
-            EndDrawing();
+            var plan = scripted || Failed || _engine == null
+                ? FramePacing.Scripted(Time.targetFrameRate)
+                : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
+            bool present = _presentNeeded || IsWindowResized() || FocusChanged();
+            if (present)
+            {
+                BeginDrawing();
+                Present();
+                // The batch is sent now so the work figure includes it; EndDrawing then only swaps.
+                Rlgl.DrawRenderBatchActive();
+                if (timeWork) NativeGraphics.Finish();
+            }
+            double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            WorkTimes.Add(work);
+            if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
+            SleepUntil(clock, start + plan.Period);
+            if (present) EndDrawing();
+            else PollInputEvents();
+            _presentNeeded = false;
             frames++;
+            if (present && !_startupReported) ReportStartup();
+
+            allowance = MaxFrameDelta;
+            if (plan.IdleFor > 0)
+            {
+                frames += WaitForInput(clock, plan.IdleFor, limit - frames);
+                allowance = MaxFrameDelta + plan.IdleFor;
+            }
         }
         if (_options.Verbose)
-            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}");
+        {
+            _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
+                             $"while something flies: {FlightWorkTimes.Figures()} ({FlightWorkTimes.Count} frames); pictures drawn: {DrawnFrames}; sprites drawn: {MostSpritesDrawn}");
+        }
+    }
+
+    private static void SleepUntil(System.Diagnostics.Stopwatch clock, double at)
+    {
+        double left = at - clock.Elapsed.TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>
+    /// An idle window: looks for input once per <see cref="FramePacing.InputPoll"/> and draws nothing,
+    /// for at most <paramref name="seconds"/>. Each look counts as a frame (so --frames keeps its
+    /// meaning in real time); returns how many it made.
+    /// </summary>
+    private int WaitForInput(System.Diagnostics.Stopwatch clock, double seconds, int framesLeft)
+    {
+        double until = clock.Elapsed.TotalSeconds + seconds;
+        int looks = 0;
+        while (looks < framesLeft && !WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            if (now >= until) break;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(FramePacing.InputPoll, until - now)));
+            PollInputEvents();
+            _keys.Drain();
+            looks++;
+            if (InputArrived()) break;
+        }
+        return looks;
+    }
+
+    /// <summary>Whether anything came from the player or the window since the last look.</summary>
+    private bool InputArrived()
+    {
+        var move = GetMouseDelta();
+        return move.X != 0f || move.Y != 0f || _keys.Count > 0 || GetMouseWheelMove() != 0f || GetTouchPointCount() > 0
+            || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle)
+            || IsWindowResized() || FocusChanged();
+    }
+
+    /// <summary>A window that regains the focus shows its picture again (the desktop may have painted over it).</summary>
+    private bool FocusChanged()
+    {
+        bool focused = IsWindowFocused();
+        if (focused == _focused) return false;
+        _focused = focused;
+        if (focused) _presentNeeded = true;
+        return true;
+    }
+
+    private void ReportStartup()
+    {
+        _startupReported = true;
+        // Painting, loading and booting leave garbage and half-empty heap regions behind; the first
+        // frame is on screen, so this is the moment to hand that memory back.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!_options.Verbose) return;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        _error.WriteLine(string.Create(c, $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
-    private void ApplyFrameRate()
-    {
-        int wanted = Time.targetFrameRate;
-        if (wanted == _appliedFrameRate) return;
-        // Zero or negative means "as fast as possible".
-        SetTargetFPS(Math.Max(0, wanted));
-        _appliedFrameRate = wanted;
-    }
-
-    /// <summary>The engine's draw hook: the whole scene into the reference target.</summary>
+    /// <summary>
+    /// The engine's draw hook: the whole scene into the reference target, when it would look any
+    /// different from the picture already there.
+    /// </summary>
     private void DrawScene()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        ulong picture = _renderer.Prepare(SceneGraph.Current);
+        if (_hasPicture && picture == _drawnPicture) return;
         BeginTextureMode(_target);
         try
         {
-            _renderer.DrawFrame(SceneGraph.Current);
+            _renderer.DrawPrepared();
         }
         finally
         {
             EndTextureMode();
             DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
         }
+        _drawnPicture = picture;
+        _hasPicture = true;
+        _pictureChanged = true;
+        _presentNeeded = true;
+        DrawnFrames++;
+        MostSpritesDrawn = Math.Max(MostSpritesDrawn, _renderer.LastDrawCount);
     }
 
     private void DrawFailure()
     {
+        _hasPicture = false;
+        _presentNeeded = true;
         BeginTextureMode(_target);
         try
         {

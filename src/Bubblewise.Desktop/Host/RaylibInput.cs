@@ -9,9 +9,11 @@ namespace Bubblewise.Desktop.Host;
 /// Reads the mouse, wheel, touches and keys from Raylib for one frame, with positions mapped from
 /// the window to reference pixels through the letterbox.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput(KeyQueue keys) : IInputSource
 {
     private const int MaxTouches = 10;
+
+    private readonly List<int> _pressed = new(16);
 
     private readonly TouchTracker _touches = new();
     private readonly (int, Vector2)[] _touchBuffer = new (int, Vector2)[MaxTouches];
@@ -34,7 +36,10 @@ public sealed class RaylibInput : IInputSource
             if (IsKeyDown(raylib)) frame.KeysHeld.Add(key);
 
         // The queue keeps keys pressed and released within one frame, which the held state misses.
-        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
-            if (KeyMap.TryGetGameKey((KeyboardKey)k, out var key) && !frame.KeysTapped.Contains(key)) frame.KeysTapped.Add(key);
+        keys.Drain();
+        _pressed.Clear();
+        keys.TakeAll(_pressed);
+        for (int i = 0; i < _pressed.Count; i++)
+            if (KeyMap.TryGetGameKey((KeyboardKey)_pressed[i], out var key) && !frame.KeysTapped.Contains(key)) frame.KeysTapped.Add(key);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     public const string OverUiLayer = "UI layer";
 
     private readonly DrawQueue _queue = new();
-    private readonly BackgroundPainter _background = new();
+    private readonly BackgroundPainter _backgroundPainter = new();
     private readonly LinePainter _lines;
     private readonly TextPainter _texts;
     private readonly UiPainter _ui;
@@ -46,26 +46,57 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last world pass.</summary>
     public int LastDrawCount { get; private set; }
 
+    private bool _hasCamera;
+    private Color _background;
+    private WorldView _view;
+
+    /// <summary>
+    /// Gathers what the next frame of the scene would draw and returns its fingerprint: equal
+    /// fingerprints mean equal pictures. Call <see cref="DrawPrepared"/> to draw it.
+    /// </summary>
+    public ulong Prepare(SceneGraph graph)
+    {
+        var cam = Camera.main;
+        _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
+        _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
+        var hash = PictureHash.Start();
+        hash.Add(_hasCamera);
+        hash.Add(_background);
+        if (_hasCamera)
+        {
+            _view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);
+            hash.Add(_view.Centre);
+            hash.Add(_view.PixelsPerUnit);
+            _queue.Collect(graph, _view);
+            hash.Add(_queue.Fingerprint);
+        }
+        _ui.Collect(ref hash);
+        return hash.Value;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered; the reference render target must be bound.</summary>
+    public void DrawPrepared()
+    {
+        _backgroundPainter.Draw(_background);
+        if (!_hasCamera)
+        {
+            LastDrawCount = 0;
+            _ui.DrawCollected();
+            return;
+        }
+        var items = _queue.Items;
+        int split = FirstOverUi(items, SortingLayers.Names);
+        DrawWorld(items, 0, split, _view);
+        _ui.DrawCollected();
+        DrawWorld(items, split, items.Count, _view);
+        LastDrawCount = items.Count;
+    }
+
     /// <summary>Draws one frame of the scene; the reference render target must be bound.</summary>
     public void DrawFrame(SceneGraph graph)
     {
-        var cam = Camera.main;
-        bool hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
-        _background.Draw(hasCamera ? cam!.backgroundColor : NoCameraBackground);
-        if (!hasCamera)
-        {
-            LastDrawCount = 0;
-            DrawUi();
-            return;
-        }
-        var view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);
-        _queue.Collect(graph);
-        var items = _queue.Items;
-        int split = FirstOverUi(items, SortingLayers.Names);
-        DrawWorld(items, 0, split, view);
-        DrawUi();
-        DrawWorld(items, split, items.Count, view);
-        LastDrawCount = items.Count;
+        Prepare(graph);
+        DrawPrepared();
     }
 
     /// <summary>
@@ -96,9 +127,6 @@ public sealed class SceneRenderer : IDisposable
             }
         }
     }
-
-    /// <summary>Screen-space interface pass: every canvas over the world, in reference pixels.</summary>
-    private void DrawUi() => _ui.Draw();
 
     private void DrawSprite(SpriteRenderer renderer, in WorldView view)
     {
@@ -143,5 +171,5 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _background.Dispose();
+    public void Dispose() => _backgroundPainter.Dispose();
 }

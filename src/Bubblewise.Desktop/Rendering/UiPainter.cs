@@ -31,9 +31,25 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     /// <summary>What the last pass drew, bottom first.</summary>
     public IReadOnlyList<UIDrawItem> LastItems => _items;
 
-    public void Draw()
+    /// <summary>Gathers the elements to draw and folds them into <paramref name="hash"/>.</summary>
+    public void Collect(ref PictureHash hash)
     {
         UIScene.CollectGraphics(_items);
+        hash.Add(_items.Count);
+        for (int i = 0; i < _items.Count; i++) PictureSignature.Add(ref hash, _items[i]);
+    }
+
+    /// <summary>Gathers the elements and draws them.</summary>
+    public void Draw()
+    {
+        var ignored = PictureHash.Start();
+        Collect(ref ignored);
+        DrawCollected();
+    }
+
+    /// <summary>Draws what the last <see cref="Collect"/> gathered.</summary>
+    public void DrawCollected()
+    {
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];

@@ -39,6 +39,12 @@ public sealed class Engine
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// What the running scene has scheduled after this frame (see <see cref="EngineSchedule"/>), so a
+    /// host that draws only changes can sleep until the next one is due.
+    /// </summary>
+    public EngineSchedule Schedule() => EngineSchedule.Of(_context.Graph);
+
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {

@@ -49,6 +49,30 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Seconds until the earliest routine waiting for time is due (game or real time), infinity when
+    /// none waits for time; <paramref name="everyFrame"/> tells whether one waits for a frame, a step,
+    /// the end of a frame or a condition, which may let it go on at any frame.
+    /// </summary>
+    internal double SecondsToNextWake(out bool everyFrame)
+    {
+        everyFrame = false;
+        double next = double.PositiveInfinity;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone) continue;
+            switch (r.Kind)
+            {
+                case WaitKind.Seconds: next = Math.Min(next, r.WakeTime - Time.Now); break;
+                case WaitKind.RealSeconds: next = Math.Min(next, r.WakeTime - Time.UnscaledNow); break;
+                case WaitKind.Routine: break; // wakes with the routine it waits for
+                default: everyFrame = true; break;
+            }
+        }
+        return next;
+    }
+
     /// <summary>Resumes routines waiting for a physics step.</summary>
     internal void AfterFixedStep() => ResumeWhere(WaitKind.FixedStep);
 

@@ -107,6 +107,18 @@ public sealed class SceneGraph
 
     internal void ScheduleDestroy(Component c) => _componentDestroys.Add(c);
 
+    /// <summary>
+    /// Seconds of game time until the next delayed destroy is due (infinity when none); zero while
+    /// a component waits for its destroy at the end of the frame.
+    /// </summary>
+    internal double SecondsToNextDestroy()
+    {
+        if (_componentDestroys.Count > 0) return 0;
+        double next = double.PositiveInfinity;
+        for (int i = 0; i < _delayedDestroys.Count; i++) next = Math.Min(next, _delayedDestroys[i].at - Time.Now);
+        return next;
+    }
+
     /// <summary>Destroys objects whose time has come (end of frame).</summary>
     internal void RunDestroys()
     {

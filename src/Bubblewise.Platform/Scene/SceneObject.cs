@@ -18,6 +18,13 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
+    // The world pose as of transform version _worldVersion (see EnsureWorld).
+    private int _worldVersion = -1;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector3 _worldScale = Vector3.One;
+    private float _worldCos = 1f, _worldSin;
+
     /// <summary>
     /// Bumped by every transform write anywhere in the scene; lets the physics skip its pose
     /// scan when nothing has moved since the last one.
@@ -116,20 +123,20 @@ public sealed class SceneObject
 
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get { EnsureWorld(); return _worldPosition; }
         set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); TransformVersion++; }
     }
 
     /// <summary>World rotation about z in degrees.</summary>
     public float Rotation
     {
-        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
+        get { EnsureWorld(); return _worldRotation; }
         set { _localRotation = _parent == null ? value : value - _parent.Rotation; TransformVersion++; }
     }
 
     public Vector3 LossyScale
     {
-        get => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+        get { EnsureWorld(); return _worldScale; }
     }
 
     public Vector2 Position2 => new(Position.X, Position.Y);
@@ -137,12 +144,37 @@ public sealed class SceneObject
     /// <summary>Local point of this object to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 s = LossyScale;
-        float rad = Rotation * (MathF.PI / 180f);
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        EnsureWorld();
+        Vector3 s = _worldScale;
         float x = local.X * s.X, y = local.Y * s.Y;
-        Vector3 p = Position;
-        return new Vector3(p.X + x * cos - y * sin, p.Y + x * sin + y * cos, p.Z + local.Z * s.Z);
+        Vector3 p = _worldPosition;
+        return new Vector3(p.X + x * _worldCos - y * _worldSin, p.Y + x * _worldSin + y * _worldCos, p.Z + local.Z * s.Z);
+    }
+
+    /// <summary>
+    /// Brings the cached world pose up to date. It is kept until any transform in the scene is
+    /// written (<see cref="TransformVersion"/> moves on), so a scene at rest reads every world pose
+    /// without walking the parents, and a moving one walks each chain once per change.
+    /// </summary>
+    private void EnsureWorld()
+    {
+        if (_worldVersion == TransformVersion) return;
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _worldPosition = _parent.TransformPoint(_localPosition);
+            _worldRotation = _parent._worldRotation + _localRotation;
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        float rad = _worldRotation * (MathF.PI / 180f);
+        _worldCos = MathF.Cos(rad);
+        _worldSin = MathF.Sin(rad);
+        _worldVersion = TransformVersion;
     }
 
     /// <summary>World point to this object's local space.</summary>
@@ -189,6 +221,7 @@ public sealed class SceneObject
             Rotation = wr;
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
+            TransformVersion++;
         }
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) PropagateActive(nowActive);

@@ -20,6 +20,12 @@ public static class DesktopProcess
         return null;
     }
 
+    /// <summary>
+    /// The picture cache the program runs of this test process share: a temporary folder, so tests
+    /// never read or write the user's cache. The first window run fills it, later ones read it.
+    /// </summary>
+    public static string CacheHome { get; } = Directory.CreateTempSubdirectory("bubblewise-test-cache-").FullName;
+
     /// <summary>Starts "dotnet Bubblewise.dll args", optionally under a virtual X screen, without any display otherwise.</summary>
     public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
     {
@@ -42,6 +48,7 @@ public static class DesktopProcess
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
+        psi.Environment["XDG_CACHE_HOME"] = CacheHome;
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 

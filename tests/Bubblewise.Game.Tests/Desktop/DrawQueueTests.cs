@@ -89,4 +89,53 @@ public class DrawQueueTests
         Assert.True(view.ToScreen(new Vector3(0, 1, 0)).Y < view.ToScreen(Vector3.Zero).Y);
         Assert.Equal(1280f / 18f, view.PixelsPerUnit, 3);
     }
+
+    [Fact]
+    public void SpritesOffThePictureAreLeftOutBeforeSorting()
+    {
+        using var host = new HeadlessHost();
+        var view = new WorldView(Vector2.Zero, 7.2f);
+        Sprite("middle");
+        Sprite("farAbove").Object.Position = new Vector3(0, 30, 0);
+        // Its centre is off the picture, but a big sprite still reaches into it.
+        var big = Sprite("bigAtTheEdge");
+        big.Object.Position = new Vector3(0, 8f, 0);
+        big.Object.LocalScale = new Vector3(4, 4, 1);
+        var queue = new DrawQueue();
+        queue.Collect(SceneGraph.Current, view);
+        Assert.Equal(new[] { "middle", "bigAtTheEdge" }, queue.Items.Select(i => i.Renderer.Object.Name));
+        Assert.Equal(1, queue.Culled);
+    }
+
+    [Fact]
+    public void TheFingerprintChangesWithWhatShowsAndOnlyWithThat()
+    {
+        using var host = new HeadlessHost();
+        var view = new WorldView(Vector2.Zero, 7.2f);
+        var a = Sprite("a");
+        var hidden = Sprite("hidden");
+        hidden.Object.Position = new Vector3(0, 40, 0);
+        var queue = new DrawQueue();
+        ulong Print()
+        {
+            queue.Collect(SceneGraph.Current, view);
+            return queue.Fingerprint;
+        }
+
+        ulong first = Print();
+        Assert.Equal(first, Print());
+        hidden.Object.Position = new Vector3(1, 40, 0);
+        Assert.Equal(first, Print());
+
+        a.Object.Position = new Vector3(0.01f, 0, 0);
+        Assert.NotEqual(first, Print());
+        a.Object.Position = Vector3.Zero;
+        Assert.Equal(first, Print());
+
+        a.color = new Color(1, 1, 1, 0.5f);
+        Assert.NotEqual(first, Print());
+        a.color = Color.White;
+        a.sprite = new Sprite("ball/RED", 1, 1);
+        Assert.NotEqual(first, Print());
+    }
 }

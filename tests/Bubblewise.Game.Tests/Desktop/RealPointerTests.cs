@@ -44,6 +44,7 @@ public sealed class RealPointerTests
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
+            psi.Environment["XDG_CACHE_HOME"] = DesktopProcess.CacheHome;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script, DesktopProcess.ProgramPath, Path.Combine(dir, "data"), err })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
