@@ -103,10 +103,11 @@ public sealed class BubbleBoard
     /// </summary>
     public static int SolidColliders(Ball b)
     {
-        if (b.IsDestroyed || b.Object.Layer != GameLayers.Ball) return 0;
+        var o = b.Object;
+        if (b.IsDestroyed || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) return 0;
         int n = 0;
-        if (b.Box is { IsActiveAndEnabled: true }) n++;
-        if (b.Circle is { IsActiveAndEnabled: true }) n++;
+        if (b.Box is { Enabled: true }) n++;
+        if (b.Circle is { Enabled: true }) n++;
         return n;
     }
 
@@ -120,19 +121,18 @@ public sealed class BubbleBoard
     {
         if (!TryCellOf(ball, out int row, out int col)) return;
         Span<int> cells = stackalloc int[6];
-        Span<int> order = stackalloc int[6];
         int n = NeighbourCells(row, col, cells);
         int found = 0;
         for (int i = 0; i < n; i++)
         {
             var b = AtIndex(cells[i]);
             if (b == null || SolidColliders(b) == 0) continue;
-            order[found++] = cells[i];
+            cells[found++] = cells[i];
         }
-        SortByCreation(order[..found]);
+        SortByCreation(cells[..found]);
         for (int i = 0; i < found && into.Count < cap; i++)
         {
-            var b = AtIndex(order[i])!;
+            var b = AtIndex(cells[i])!;
             for (int k = SolidColliders(b); k > 0 && into.Count < cap; k--) into.Add(b);
         }
     }

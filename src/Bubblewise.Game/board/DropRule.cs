@@ -83,16 +83,17 @@ public static class DropRule
     /// </summary>
     public static void FindFloating(IReadOnlyList<Ball> walk, Check check, List<List<Ball>> clusters)
     {
+        var path = new List<Ball>();
         for (int i = 0; i < walk.Count; i++)
         {
             var ball = walk[i];
             if (ball == null || ball.IsDestroyed || check.Dropped.Contains(ball)) continue;
             if (check.IsAnchored(ball) || ball.nearBalls.Count > SurroundedNeighbours || ball.falling || ball.IsShot) continue;
-            var path = new List<Ball>();
+            path.Clear();
             check.OnPath.Clear();
             if (Connect(ball, path, check) || path.Count == 0) continue;
             foreach (var b in path) check.Dropped.Add(b);
-            clusters.Add(path);
+            clusters.Add(new List<Ball>(path));
         }
     }
 

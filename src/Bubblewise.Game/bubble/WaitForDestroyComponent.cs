@@ -9,8 +9,23 @@ namespace Bubblewise.Game;
 /// </summary>
 public class WaitForDestroyComponent : Component
 {
-    /// <summary>True while any marker exists in the running scene.</summary>
-    public static bool AnyInScene() => SceneObject.FindObjectOfType<WaitForDestroyComponent>() != null;
+    /// <summary>True while any marker exists (on an active object) in the running scene.</summary>
+    public static bool AnyInScene()
+    {
+        var markers = GameSession.Current.Markers;
+        for (int i = markers.Count - 1; i >= 0; i--)
+        {
+            var m = markers[i];
+            if (m.IsDestroyed) markers.RemoveAt(i);
+            else if (m.Object.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
+    // The session lists its markers, so the end of the turn asks a short list, not every component.
+    protected override void Awake() => GameSession.Current.Markers.Add(this);
+
+    protected override void OnDestroy() => GameSession.Current.Markers.Remove(this);
 
     /// <summary>Removes the marker of <paramref name="obj"/>, if it has one.</summary>
     public static void RemoveFrom(SceneObject obj)

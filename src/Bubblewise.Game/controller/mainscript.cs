@@ -284,8 +284,13 @@ public partial class mainscript : Component
         colorsDict.Clear();
         int launcherLayer = LayerMask.NameToLayer(GameLayers.NewBallName);
         int k = 0;
-        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+        // The field's bubbles are the bubble container's children; launcher and flying bubbles
+        // are elsewhere and on the shot layer anyway.
+        var field = Balls is { IsDestroyed: false } container ? (IReadOnlyList<SceneObject>)container.Children : SceneObject.FindObjectsWithTag("Ball");
+        for (int i = 0; i < field.Count; i++)
         {
+            var o = field[i];
+            if (o.Tag != "Ball" || !o.ActiveInHierarchy) continue;
             if (o.Layer == GameLayers.Shot || (launcherLayer >= 0 && o.Layer == launcherLayer)) continue;
             var b = o.GetComponent<Ball>();
             if (b == null || b.Destroyed) continue;

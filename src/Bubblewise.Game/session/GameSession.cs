@@ -68,6 +68,9 @@ public sealed class GameSession
     /// <summary>The points of the aiming line being computed.</summary>
     public Vector3[] Waypoints = new Vector3[3];
 
+    /// <summary>The pending-destruction markers of the level's bubbles and effects.</summary>
+    public readonly List<WaitForDestroyComponent> Markers = new();
+
     // ---- events of the level's bubbles and line -------------------------------------------
 
     public ThrowAction? OnThrew;

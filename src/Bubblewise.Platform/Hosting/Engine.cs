@@ -77,7 +77,7 @@ public sealed class Engine
             clock.InFixedStep = true;
             try
             {
-                CallEach(g, FixedUpdateCall);
+                CallEach(g.FixedCalls, FixedUpdateCall);
                 g.Physics.Step(Time.FixedStep);
                 g.Routines.AfterFixedStep();
             }
@@ -87,13 +87,13 @@ public sealed class Engine
 
         // 3. starts and per-frame calls
         g.RunPendingStarts();
-        CallEach(g, UpdateCall);
+        CallEach(g.UpdateCalls, UpdateCall);
 
         // 4. routines and tweens, then late calls
         g.Routines.AfterUpdate();
         g.Tweens.Update();
         g.RunPendingStarts();
-        CallEach(g, LateUpdateCall);
+        CallEach(g.LateCalls, LateUpdateCall);
 
         // 5. draw, end of frame, destroys, scene load
         Draw?.Invoke();
@@ -110,9 +110,8 @@ public sealed class Engine
     private static readonly Action<Component> UpdateCall = static c => c.Update();
     private static readonly Action<Component> LateUpdateCall = static c => c.LateUpdate();
 
-    private static void CallEach(SceneGraph g, Action<Component> call)
+    private static void CallEach(List<Component> list, Action<Component> call)
     {
-        var list = g.ComponentList;
         int n = list.Count; // components added during the pass wait for the next one
         for (int i = 0; i < n; i++)
         {

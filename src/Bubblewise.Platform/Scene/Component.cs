@@ -16,6 +16,8 @@ public abstract class Component
     internal bool Started;
     internal bool Registered;
     internal int RegistryIndex = -1;
+    internal int FixedCallIndex = -1, UpdateCallIndex = -1, LateCallIndex = -1;
+    internal bool StartQueued;
 
     public SceneObject Object { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }
@@ -72,6 +74,7 @@ public abstract class Component
         if (should && !_enabledCalled)
         {
             _enabledCalled = true;
+            if (Registered && !Started) SceneGraph.Current.QueueStart(this);
             OnEnable();
         }
         else if (!should && _enabledCalled)

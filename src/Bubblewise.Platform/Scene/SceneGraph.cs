@@ -18,6 +18,9 @@ public sealed class SceneGraph
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
+    // The components each frame phase calls: only those whose type has that call.
+    private readonly List<Component> _fixedCalls = new(), _updateCalls = new(), _lateCalls = new();
+    private int _callHoles;
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly List<Component> _componentDestroys = new();
     private int _componentsHoles;
@@ -51,8 +54,20 @@ public sealed class SceneGraph
         c.Registered = true;
         c.RegistryIndex = _components.Count;
         _components.Add(c);
-        _pendingStart.Add(c);
+        var calls = LifecycleCalls.Of(c.GetType());
+        if (calls.FixedUpdate) { c.FixedCallIndex = _fixedCalls.Count; _fixedCalls.Add(c); }
+        if (calls.Update) { c.UpdateCallIndex = _updateCalls.Count; _updateCalls.Add(c); }
+        if (calls.LateUpdate) { c.LateCallIndex = _lateCalls.Count; _lateCalls.Add(c); }
+        QueueStart(c);
         if (c is IPhysicsParticipant p) Physics.Attach(p);
+    }
+
+    /// <summary>Asks for the component's start call at the next start pass (once it is active and enabled).</summary>
+    internal void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued || c.IsDestroyed) return;
+        c.StartQueued = true;
+        _pendingStart.Add(c);
     }
 
     internal void Unregister(Component c)
@@ -62,14 +77,39 @@ public sealed class SceneGraph
         int i = c.RegistryIndex;
         c.RegistryIndex = -1;
         if (i >= 0 && i < _components.Count && _components[i] == c) { _components[i] = null!; _componentsHoles++; }
+        RemoveCall(_fixedCalls, ref c.FixedCallIndex, c);
+        RemoveCall(_updateCalls, ref c.UpdateCallIndex, c);
+        RemoveCall(_lateCalls, ref c.LateCallIndex, c);
         if (c is IPhysicsParticipant p) Physics.Detach(p);
+    }
+
+    private void RemoveCall(List<Component> calls, ref int index, Component c)
+    {
+        if (index >= 0 && index < calls.Count && calls[index] == c)
+        {
+            calls[index] = null!;
+            _callHoles++;
+        }
+        index = -1;
     }
 
     /// <summary>Components in registration order (may contain nulls for removed entries).</summary>
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The components with a per-step, per-frame or late call, in registration order (may contain nulls).</summary>
+    internal List<Component> FixedCalls => _fixedCalls;
+    internal List<Component> UpdateCalls => _updateCalls;
+    internal List<Component> LateCalls => _lateCalls;
+
     internal void CompactComponents()
     {
+        if (_callHoles > 0)
+        {
+            CompactCalls(_fixedCalls, static (c, i) => c.FixedCallIndex = i);
+            CompactCalls(_updateCalls, static (c, i) => c.UpdateCallIndex = i);
+            CompactCalls(_lateCalls, static (c, i) => c.LateCallIndex = i);
+            _callHoles = 0;
+        }
         if (_componentsHoles == 0) return;
         int keep = 0;
         for (int i = 0; i < _components.Count; i++)
@@ -83,21 +123,34 @@ public sealed class SceneGraph
         _componentsHoles = 0;
     }
 
+    private static void CompactCalls(List<Component> calls, Action<Component, int> setIndex)
+    {
+        int keep = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c == null) continue;
+            setIndex(c, keep);
+            calls[keep++] = c;
+        }
+        calls.RemoveRange(keep, calls.Count - keep);
+    }
+
     /// <summary>Start calls for components that became active since the last pass.</summary>
     internal void RunPendingStarts()
     {
-        // Components added by a Start call are started in the same pass. The list is compacted
-        // in place: entries still waiting (inactive or disabled) move to the front.
-        int keep = 0;
+        if (_pendingStart.Count == 0) return;
+        // Components added by a Start call are started in the same pass. One that is inactive or
+        // disabled leaves the queue; enabling it (or its object) queues it again.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart[keep++] = c; continue; }
+            c.StartQueued = false;
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             c.Start();
         }
-        _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
+        _pendingStart.Clear();
     }
 
     internal void ScheduleDestroy(SceneObject obj, float delay)

@@ -61,7 +61,17 @@ public sealed class SceneObject
 
     internal event Action<SceneObject>? LayerChanged;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            _destroyed = value;
+            ActivityVersion++;
+        }
+    }
+
+    private bool _destroyed;
     public bool SurvivesSceneLoad { get; internal set; }
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
@@ -82,13 +92,34 @@ public sealed class SceneObject
     // ---- activity -----------------------------------------------------------------
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy) && !IsDestroyed;
+
+    /// <summary>Active itself, under active parents, and not destroyed.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Every component asks this at every frame phase; the answer changes only when some
+            // object is shown, hidden, moved to another parent or destroyed.
+            if (_activeVersion != ActivityVersion)
+            {
+                _activeCached = _activeSelf && (_parent == null || _parent.ActiveInHierarchy) && !_destroyed;
+                _activeVersion = ActivityVersion;
+            }
+            return _activeCached;
+        }
+    }
+
+    /// <summary>Bumped whenever any object's activity may have changed (per thread, as the transform version).</summary>
+    [ThreadStatic] private static int ActivityVersion;
+    private int _activeVersion = -1;
+    private bool _activeCached;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         bool before = ActiveInHierarchy;
         _activeSelf = active;
+        ActivityVersion++;
         bool after = ActiveInHierarchy;
         if (before != after) PropagateActive(after);
     }
@@ -213,6 +244,7 @@ public sealed class SceneObject
         else SceneGraph.Current.RemoveRoot(this);
         _parent = parent;
         TransformVersion++;
+        ActivityVersion++;
         if (parent != null) parent._children.Add(this);
         else SceneGraph.Current.AddRoot(this);
         if (worldPositionStays)
