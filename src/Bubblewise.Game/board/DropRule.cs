@@ -31,10 +31,10 @@ public static class DropRule
         /// <summary>Bubbles known to hang, in the order they were found (the controller's <c>controlArray</c>).</summary>
         public List<Ball> Anchored = new();
 
-        private readonly HashSet<Ball> _anchored = new(ReferenceEqualityComparer.Instance);
+        // Membership is a stamp on the bubble (see Ball.NextStamp): anchored, fallen, on the path.
+        private int _anchored = Ball.NextStamp(), _dropped = Ball.NextStamp(), _path = Ball.NextStamp();
         private List<Ball>? _anchoredOf;
-        internal readonly HashSet<Ball> Dropped = new(ReferenceEqualityComparer.Instance);
-        internal readonly HashSet<Ball> OnPath = new(ReferenceEqualityComparer.Instance);
+        private int _anchoredCount;
 
         /// <summary>Steps the search took (counted, not used).</summary>
         public int Steps;
@@ -42,7 +42,7 @@ public static class DropRule
         public bool IsAnchored(Ball b)
         {
             Sync();
-            return _anchored.Contains(b);
+            return b.AnchorStamp == _anchored;
         }
 
         /// <summary>Adds every bubble of <paramref name="b"/> not yet known to hang, in order.</summary>
@@ -51,26 +51,40 @@ public static class DropRule
             Sync();
             foreach (var x in b)
             {
-                if (_anchored.Add(x)) Anchored.Add(x);
+                if (x.AnchorStamp == _anchored) continue;
+                x.AnchorStamp = _anchored;
+                Anchored.Add(x);
             }
+            _anchoredCount = Anchored.Count;
         }
+
+        internal bool IsDropped(Ball b) => b.DropStamp == _dropped;
+        internal void Drop(Ball b) => b.DropStamp = _dropped;
+        internal bool IsOnPath(Ball b) => b.PathStamp == _path;
+        internal void PutOnPath(Ball b) => b.PathStamp = _path;
+
+        /// <summary>Starts a new search path: no bubble is on it.</summary>
+        internal void NewPath() => _path = Ball.NextStamp();
 
         /// <summary>Starts a new check: nothing known to hang or falling.</summary>
         public void Clear()
         {
             Anchored.Clear();
-            _anchored.Clear();
-            Dropped.Clear();
-            OnPath.Clear();
+            _anchored = Ball.NextStamp();
+            _dropped = Ball.NextStamp();
+            _path = Ball.NextStamp();
+            _anchoredOf = Anchored;
+            _anchoredCount = 0;
         }
 
         // The list may be replaced or changed from outside (it is a public field of the controller).
         private void Sync()
         {
-            if (ReferenceEquals(_anchoredOf, Anchored) && _anchored.Count == Anchored.Count) return;
+            if (ReferenceEquals(_anchoredOf, Anchored) && _anchoredCount == Anchored.Count) return;
             _anchoredOf = Anchored;
-            _anchored.Clear();
-            foreach (var x in Anchored) _anchored.Add(x);
+            _anchored = Ball.NextStamp();
+            foreach (var x in Anchored) x.AnchorStamp = _anchored;
+            _anchoredCount = Anchored.Count;
         }
     }
 
@@ -87,12 +101,12 @@ public static class DropRule
         for (int i = 0; i < walk.Count; i++)
         {
             var ball = walk[i];
-            if (ball == null || ball.IsDestroyed || check.Dropped.Contains(ball)) continue;
+            if (ball == null || ball.IsDestroyed || check.IsDropped(ball)) continue;
             if (check.IsAnchored(ball) || ball.nearBalls.Count > SurroundedNeighbours || ball.falling || ball.IsShot) continue;
             path.Clear();
-            check.OnPath.Clear();
+            check.NewPath();
             if (Connect(ball, path, check) || path.Count == 0) continue;
-            foreach (var b in path) check.Dropped.Add(b);
+            foreach (var b in path) check.Drop(b);
             clusters.Add(new List<Ball>(path));
         }
     }
@@ -110,19 +124,19 @@ public static class DropRule
         {
             check.AddAnchored(path);
             path.Clear();
-            check.OnPath.Clear();
+            check.NewPath();
             return true;
         }
 
         path.Add(ball);
-        check.OnPath.Add(ball);
+        check.PutOnPath(ball);
         var here = ball.Position;
         foreach (var n in ball.nearBalls)
         {
-            if (n == null || n.IsDestroyed || n.Object.Layer != GameLayers.Ball || check.Dropped.Contains(n)) continue;
+            if (n == null || n.IsDestroyed || n.Object.Layer != GameLayers.Ball || check.IsDropped(n)) continue;
             float d = System.Numerics.Vector3.Distance(n.Position, here);
             if (!(d > 0f && d <= TouchDistance)) continue;
-            if (check.OnPath.Contains(n)) continue;
+            if (check.IsOnPath(n)) continue;
             check.Steps++;
             if (Connect(n, path, check)) return true;
         }

@@ -26,12 +26,12 @@ public static class MatchRule
     public static int Threshold(bool rainbow) => rainbow ? RainbowMatchThreshold : MatchThreshold;
 
     /// <summary>Fills <paramref name="group"/> (emptied first) with the group of <paramref name="shot"/> and returns its size, repeats included.</summary>
-    public static int Group(BubbleBoard board, Ball shot, bool rainbow, List<Ball> group, HashSet<Ball> inGroup)
+    public static int Group(BubbleBoard board, Ball shot, bool rainbow, List<Ball> group)
     {
         group.Clear();
-        inGroup.Clear();
+        int inGroup = Ball.NextStamp();
         group.Add(shot);
-        inGroup.Add(shot);
+        shot.GroupStamp = inGroup;
         if (!board.TryCellOf(shot, out int row, out int col)) return group.Count;
 
         var own = shot.itemKind.color;
@@ -42,7 +42,7 @@ public static class MatchRule
         {
             var candidate = board.AtIndex(cells[i])!;
             group.Add(candidate);
-            inGroup.Add(candidate);
+            candidate.GroupStamp = inGroup;
             Fill(board, candidate, group, inGroup, ref counter);
         }
         return group.Count;
@@ -53,7 +53,15 @@ public static class MatchRule
     /// the fixed-bubble layer finds in its neighbour cells, of its colour and a matching kind, not
     /// yet in the group, joins it, adds one to <paramref name="counter"/>, and the fill goes on from it.
     /// </summary>
-    public static void Fill(BubbleBoard board, Ball from, List<Ball> group, HashSet<Ball> inGroup, ref int counter)
+    public static void Fill(BubbleBoard board, Ball from, List<Ball> group, ref int counter)
+    {
+        int inGroup = Ball.NextStamp();
+        foreach (var b in group) b.GroupStamp = inGroup;
+        Fill(board, from, group, inGroup, ref counter);
+    }
+
+    /// <summary>The fill with the group's members carrying the stamp <paramref name="inGroup"/>.</summary>
+    private static void Fill(BubbleBoard board, Ball from, List<Ball> group, int inGroup, ref int counter)
     {
         if (!board.TryCellOf(from, out int row, out int col)) return;
         var colour = from.itemKind.color;
@@ -72,7 +80,8 @@ public static class MatchRule
             var other = board.AtIndex(cells[i])!;
             var kind = other.itemKind;
             if (kind.color != colour || !CanMatch(kind)) continue;
-            if (!inGroup.Add(other)) continue;
+            if (other.GroupStamp == inGroup) continue;
+            other.GroupStamp = inGroup;
             group.Add(other);
             counter++;
             Fill(board, other, group, inGroup, ref counter);

@@ -59,7 +59,7 @@ public partial class Ball
         }
 
         var group = new List<Ball>();
-        int size = MatchRule.Group(builder.Board, this, colorBoost, group, new HashSet<Ball>(ReferenceEqualityComparer.Instance));
+        int size = MatchRule.Group(builder.Board, this, colorBoost, group);
 
         controller.countOfPreparedToDestroy = size;
         bool matched = size >= MatchRule.Threshold(colorBoost);
@@ -89,11 +89,8 @@ public partial class Ball
     public void checkNextNearestColor(List<Ball> b, ref int counter)
     {
         var builder = creatorBall.Instance;
-        if (builder != null) MatchRule.Fill(builder.Board, this, b, MembersOf(b), ref counter);
+        if (builder != null) MatchRule.Fill(builder.Board, this, b, ref counter);
     }
-
-    /// <summary>The members of a group as a set by identity.</summary>
-    internal static HashSet<Ball> MembersOf(List<Ball> b) => new(b, ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Runs the match check with the end-of-turn pass as its completion, then forgets the
@@ -141,8 +138,8 @@ public partial class Ball
         var controller = mainscript.Instance;
         if (controller == null) return true;
         var check = controller.DropCheck;
-        check.OnPath.Clear();
-        foreach (var x in b) check.OnPath.Add(x);
+        check.NewPath();
+        foreach (var x in b) check.PutOnPath(x);
         bool hangs = DropRule.Connect(this, b, check);
         controller.arraycounter = check.Steps;
         return hangs;

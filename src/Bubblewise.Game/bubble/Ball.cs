@@ -214,6 +214,15 @@ public partial class Ball : Component
     private BoxCollider? _box;
     private CircleCollider? _circle;
 
+    // Marks the board rules leave on the bubbles they visit, so membership is a field compare
+    // rather than a set lookup: equal to the rule's current stamp means "in".
+    internal int GroupStamp, AnchorStamp, DropStamp, PathStamp;
+
+    [ThreadStatic] private static int _lastStamp;
+
+    /// <summary>A stamp no bubble of this thread's engines carries yet.</summary>
+    internal static int NextStamp() => ++_lastStamp;
+
     // ---- kind and appearance --------------------------------------------------------
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed class BoardEquivalenceTests
             var shot = candidates[f.Shot % candidates.Count];
             var want = OverlapRules.Group(shot, f.Rainbow);
             var got = new List<Ball>();
-            MatchRule.Group(s.Builder.Board, shot, f.Rainbow, got, new HashSet<Ball>(ReferenceEqualityComparer.Instance));
+            MatchRule.Group(s.Builder.Board, shot, f.Rainbow, got);
             Assert.Equal(want, got);
         }, iter: 150, print: f => f.ToString());
     }
