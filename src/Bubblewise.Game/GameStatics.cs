@@ -12,6 +12,7 @@ public static class GameStatics
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         DataManager.ResetStatics();
+        DataConfig.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.ResetStatics();
         creatorBall.ResetStatics();

@@ -12,7 +12,7 @@ namespace Bubblewise.Game.Tests.Api;
 /// The checks are by reflection because this project also sees the game's internals.
 /// </summary>
 [Collection("Engine")]
-public sealed class DesignNamesTests
+public sealed partial class DesignNamesTests
 {
     // ---- level record, loaders and goals -------------------------------------------------
 
