@@ -13,6 +13,9 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         DataManager.ResetStatics();
         DataConfig.ResetStatics();
+        GameServices.ResetStatics();
+        InitScript.ResetStatics();
+        LIFESAddCounter.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.ResetStatics();
         creatorBall.ResetStatics();

@@ -163,6 +163,9 @@ public sealed class DesktopHost
             if (_options.Frames is int limit && frames >= limit) break;
             if (Application.QuitRequested) break;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            // A minimised window is the game in the background (the lives timer notes when it left).
+            Application.NotifyPause(IsWindowMinimized());
+            Application.NotifyFocus(IsWindowFocused());
             ApplyFrameRate();
 
             if (!Failed && _engine != null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;
@@ -9,7 +10,13 @@ namespace Bubblewise.Game;
 /// </summary>
 public class DataManager : Component
 {
+    /// <summary>Seconds the loading panel covers the screen before a scene load begins.</summary>
+    public const float LoadingCoverSeconds = 1f;
+
     public static DataManager? instance;
+
+    /// <summary>The fade over scene changes; found by its object's name when not set (<see cref="ILoadingPanel"/>).</summary>
+    public ILoadingPanel? loadingPanel;
 
     /// <summary>The templates of the effects shared by every level (made at boot when not set).</summary>
     public DataResource? dataResource;
@@ -20,11 +27,32 @@ public class DataManager : Component
     /// <summary>The player profile, on this object (added at creation when the scene did not put one there).</summary>
     public UserProfileController? userProfile;
 
+    /// <summary>The audio assistant: the one on this object, else the registered one.</summary>
+    public AudioAssistant? audioAssistant;
+
     /// <summary>Set when this object became the single instance.</summary>
     public bool isInit;
 
+    /// <summary>The scene load under way, if any.</summary>
+    private Routine? _sceneLoad;
+
     /// <summary>Number of the level chosen on the map.</summary>
     public int currentSelectingLevel;
+
+    /// <summary>Gems granted by the four gem packs, in pack order (<see cref="InAppPackIndex"/>).</summary>
+    public static int[] listDataCoin = { 25, 65, 150, 400 };
+
+    /// <summary>Set by the level-complete window's "next" button; the map then opens the next level's window.</summary>
+    public bool isClickedNext;
+
+    /// <summary>Set when a rewarded video paid for a continue in the level being played (one per level).</summary>
+    public bool isWatchedVideoInGameToReLive;
+
+    /// <summary>Gem price of the next continue in the level being played.</summary>
+    public int gemCostForRelive;
+
+    /// <summary>The outside services (offline in this edition); tests put their own in.</summary>
+    public GameServices services = GameServices.CreateOffline();
 
     protected override void Awake()
     {
@@ -40,6 +68,34 @@ public class DataManager : Component
         userProfile.Init(this);
     }
 
+    /// <summary>Loads a scene ("map", "game") behind the loading panel; a load already under way is stopped first.</summary>
+    public void LoadLevel(string name)
+    {
+        StopRoutine(_sceneLoad);
+        _sceneLoad = StartRoutine(LoadSceneRoutine(name));
+    }
+
+    /// <summary>True while a scene load started by <see cref="LoadLevel"/> is under way.</summary>
+    public bool IsLoadingScene => _sceneLoad is { IsDone: false };
+
+    /// <summary>The loading panel fades in, a second passes, the scene loads, the panel fades out and the screen is logged.</summary>
+    private IEnumerator LoadSceneRoutine(string name)
+    {
+        var panel = FindLoadingPanel();
+        panel?.FadeIn();
+        yield return new WaitForSecondsRealtime(LoadingCoverSeconds);
+        var load = SceneManager.LoadSceneAsync(name);
+        while (!load.isDone) yield return null;
+        panel?.FadeOut();
+        AnalyticHelper.LogScreen(name);
+    }
+
+    private ILoadingPanel? FindLoadingPanel()
+    {
+        if (loadingPanel is Component { IsDestroyed: true }) loadingPanel = null;
+        return loadingPanel ??= SceneObject.Find(ILoadingPanel.ObjectName)?.GetComponent<ILoadingPanel>();
+    }
+
     /// <summary>The progress record of the level being played; none when it has no record.</summary>
     public LevelInventory? GetCurrentLevelData() => userProfile?.GetDataLevel(currentSelectingLevel);
 
@@ -48,5 +104,9 @@ public class DataManager : Component
         if (instance == this) instance = null;
     }
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        listDataCoin = new[] { 25, 65, 150, 400 };
+    }
 }

@@ -12,14 +12,26 @@ public static class HostServices
     public static string DataFolder { get; private set; } = "";
     public static bool Headless { get; private set; }
 
+    private static bool _open;
+
     public static void Open(string dataFolder, bool headless)
     {
         DataFolder = dataFolder;
         Headless = headless;
+        _open = true;
         Opened?.Invoke(dataFolder, headless);
     }
 
-    public static void Close() => Closed?.Invoke();
+    /// <summary>Tells the game the program ends (once per open), then writes and closes the services.</summary>
+    public static void Close()
+    {
+        if (_open)
+        {
+            _open = false;
+            Application.NotifyQuitting();
+        }
+        Closed?.Invoke();
+    }
 
     internal static event Action<string, bool>? Opened;
     internal static event Action? Closed;
