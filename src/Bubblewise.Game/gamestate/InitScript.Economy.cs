@@ -124,4 +124,40 @@ public partial class InitScript
         GameEvent.GameStatus = GameState.WaitAfterClose;
         Windows?.HidePreFailOffer();
     }
+
+    // ---- starting a level, gem packs ------------------------------------------------------------
+
+    /// <summary>
+    /// The pre-level window's play button: without a life the life shop opens; otherwise one life is
+    /// taken, the level's continues start afresh, the level is logged and the "game" scene loads.
+    /// Returns whether the level starts.
+    /// </summary>
+    public bool PlaySelectedLevel()
+    {
+        if (Profile is not { } profile || DataManager.instance is not { } data) return false;
+        if (profile.dataPlayer.life < 1)
+        {
+            AudioAssistant.Shot(NameSound.Click);
+            Windows?.ShowLifeShop();
+            return false;
+        }
+        profile.UpdateLife(-1);
+        data.LoadLevel(StringHelper.Scene_GamePlay);
+        AnalyticHelper.LogPlayLevel(data.currentSelectingLevel);
+        ResetContinues();
+        return true;
+    }
+
+    /// <summary>Buys gem pack <paramref name="packIndex"/> (0..3): its gems are added once the purchase service reports success.</summary>
+    public void BuyGemPack(int packIndex)
+    {
+        AudioAssistant.Shot(NameSound.Click);
+        if (packIndex < 0 || packIndex >= StringHelper.listInAppID.Length) return;
+        waitedPurchaseGems = DataManager.listDataCoin[packIndex];
+        GameServices.Current.purchases.Buy(StringHelper.listInAppID[packIndex], bought =>
+        {
+            if (!bought) return;
+            if (Instance is { IsDestroyed: false } init) init.PurchaseSucceded();
+        });
+    }
 }

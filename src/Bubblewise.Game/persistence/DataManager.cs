@@ -1,14 +1,18 @@
-using System.Collections;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The persistent data object: made once, kept across scene loads, and owner of the player profile,
-/// the launch-sequence asset and the number of the level being played. A second data object made
-/// later destroys itself, so the first keeps the profile.
+/// The persistent data object: made once (in the title scene, or at boot), kept across scene loads,
+/// and owner of the player profile, the audio assistant, the shared data assets, the number of the
+/// level being played, the advert pacing, the outside services and the scene loader. A second data
+/// object made later destroys itself, so the first keeps the profile.
 /// </summary>
-public class DataManager : Component
+/// <remarks>
+/// The design's first UI layer (<c>fisrtLayer</c>) and its UI event hub (<c>eventManager</c>) belong
+/// with the layer manager and join this object together with it.
+/// </remarks>
+public partial class DataManager : Component
 {
     /// <summary>Seconds the loading panel covers the screen before a scene load begins.</summary>
     public const float LoadingCoverSeconds = 1f;
@@ -51,7 +55,25 @@ public class DataManager : Component
     /// <summary>Gem price of the next continue in the level being played.</summary>
     public int gemCostForRelive;
 
-    /// <summary>The outside services (offline in this edition); tests put their own in.</summary>
+    /// <summary>Pauses between interstitial adverts; replaced from the remote configuration.</summary>
+    public int intervalShowAdPause = DataConfig.INTERVAL_SHOW_AD_PAUSE;
+
+    /// <summary>Pause count toward the next advert.</summary>
+    public int pauseAdCounter = 2;
+
+    /// <summary>Wins between interstitial adverts; 0 (none) until the remote configuration is read.</summary>
+    public int intervalShowAdWin;
+
+    /// <summary>Win count toward the next advert.</summary>
+    public int winAdCounter;
+
+    /// <summary>Whether the remote service was initialised (false until then, true for the rest of the run).</summary>
+    public bool IsServiceReady { get; private set; }
+
+    /// <summary>The answer of the remote service's last dependency check.</summary>
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+
+    /// <summary>The outside services (offline in this edition); tests put their own in before the first frame.</summary>
     public GameServices services = GameServices.CreateOffline();
 
     protected override void Awake()
@@ -63,45 +85,39 @@ public class DataManager : Component
         }
         instance = this;
         isInit = true;
+        SceneObject.DontDestroyOnLoad(Object.Parent == null ? Object : RootOf(Object));
         dataShop ??= DataShopController.Load();
         userProfile = GetComponent<UserProfileController>() ?? AddComponent<UserProfileController>();
+        audioAssistant = GetComponent<AudioAssistant>();
+        // An assistant made with this object starts here; one made on its own object has started already.
+        if (audioAssistant != null && AudioAssistant.instance != audioAssistant) audioAssistant.InitConstant();
+        audioAssistant ??= AudioAssistant.instance;
+        if (GetComponent<AdvertPacing>() == null) AddComponent<AdvertPacing>();
         userProfile.Init(this);
+        FindLoadingPanel()?.Init();
     }
 
-    /// <summary>Loads a scene ("map", "game") behind the loading panel; a load already under way is stopped first.</summary>
-    public void LoadLevel(string name)
-    {
-        StopRoutine(_sceneLoad);
-        _sceneLoad = StartRoutine(LoadSceneRoutine(name));
-    }
+    /// <summary>The service start-up begins with the first frame, so a test (or the scene) can hand in its services first.</summary>
+    protected override void Start() => StartRoutine(ServiceStartUp());
 
-    /// <summary>True while a scene load started by <see cref="LoadLevel"/> is under way.</summary>
-    public bool IsLoadingScene => _sceneLoad is { IsDone: false };
+    protected override void OnEnable() => SceneManager.SceneLoaded += ReportScene;
 
-    /// <summary>The loading panel fades in, a second passes, the scene loads, the panel fades out and the screen is logged.</summary>
-    private IEnumerator LoadSceneRoutine(string name)
-    {
-        var panel = FindLoadingPanel();
-        panel?.FadeIn();
-        yield return new WaitForSecondsRealtime(LoadingCoverSeconds);
-        var load = SceneManager.LoadSceneAsync(name);
-        while (!load.isDone) yield return null;
-        panel?.FadeOut();
-        AnalyticHelper.LogScreen(name);
-    }
+    protected override void OnDisable() => SceneManager.SceneLoaded -= ReportScene;
 
-    private ILoadingPanel? FindLoadingPanel()
+    protected override void OnDestroy()
     {
-        if (loadingPanel is Component { IsDestroyed: true }) loadingPanel = null;
-        return loadingPanel ??= SceneObject.Find(ILoadingPanel.ObjectName)?.GetComponent<ILoadingPanel>();
+        if (instance == this) instance = null;
     }
 
     /// <summary>The progress record of the level being played; none when it has no record.</summary>
     public LevelInventory? GetCurrentLevelData() => userProfile?.GetDataLevel(currentSelectingLevel);
 
-    protected override void OnDestroy()
+    private static void ReportScene(string name) => Log.Debug("scene: " + name);
+
+    private static SceneObject RootOf(SceneObject o)
     {
-        if (instance == this) instance = null;
+        while (o.Parent != null) o = o.Parent;
+        return o;
     }
 
     internal static void ResetStatics()

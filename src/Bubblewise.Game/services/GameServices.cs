@@ -14,6 +14,8 @@ public sealed class GameServices
     public ISocialAppEvents social;
     public IRewardedVideoService rewardedVideo = new OfflineRewardedVideo();
     public IPurchaseService purchases = new OfflinePurchases();
+    public IRemoteConfigService remoteConfig;
+    public IAdvertService adverts;
 
     /// <summary>The settings the offline services were made with.</summary>
     public readonly OfflineSettings settings;
@@ -24,6 +26,8 @@ public sealed class GameServices
         var log = new LocalEventLog(dataFolder, settings.analytics, () => clock.UtcNow);
         analytics = log;
         social = log;
+        remoteConfig = new LocalRemoteConfig(settings, dataFolder, () => clock.UtcNow);
+        adverts = new OfflineAdverts(settings.adverts);
     }
 
     /// <summary>The offline services of the open data folder, with its <c>config.json</c>.</summary>
