@@ -163,7 +163,7 @@ public class LIFESAddCounter : Component
         InitScript.timeForReps = text.text;
     }
 
-    /// <summary>"mm:ss", or "hh:mm:ss" when the refill period has an hours part.</summary>
+    /// <summary>"mm:ss", or "hh:mm:ss" when the refill period has an hours part (only the text is allocated).</summary>
     public static string FormatCountdown(float seconds, bool withHours)
     {
         var c = CultureInfo.InvariantCulture;
@@ -172,11 +172,11 @@ public class LIFESAddCounter : Component
             float h = MathF.Floor(seconds / 3600);
             float m = MathF.Floor((seconds - h * 3600) / 60);
             float s = MathF.Floor(seconds - h * 3600 - m * 60);
-            return string.Format(c, "{0:00}:{1:00}:{2:00}", h, m, s);
+            return string.Create(c, $"{(int)h:00}:{(int)m:00}:{(int)s:00}");
         }
         float min = MathF.Floor(seconds / 60);
         float sec = MathF.Floor(seconds - min * 60);
-        return string.Format(c, "{0:00}:{1:00}", min, sec);
+        return string.Create(c, $"{(int)min:00}:{(int)sec:00}");
     }
 
     internal static void ResetStatics()

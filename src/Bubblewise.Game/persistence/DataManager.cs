@@ -98,7 +98,12 @@ public partial class DataManager : Component
     }
 
     /// <summary>The service start-up begins with the first frame, so a test (or the scene) can hand in its services first.</summary>
-    protected override void Start() => StartRoutine(ServiceStartUp());
+    protected override void Start()
+    {
+        // An assistant made after this object (as the boot does) is taken now.
+        audioAssistant ??= AudioAssistant.instance;
+        StartRoutine(ServiceStartUp());
+    }
 
     protected override void OnEnable() => SceneManager.SceneLoaded += ReportScene;
 

@@ -123,6 +123,26 @@ public sealed class RefillTimerTests
     }
 
     [Theory]
+    [InlineData(true, 0)]   // at the cap the countdown still cycles, and "   Full" is already shown
+    [InlineData(false, 5)]  // below it the text is made again once per second shown
+    public void A_countdown_frame_allocates_nothing_but_the_text_of_a_new_second(bool full, int newTexts)
+    {
+        using var h = new LivesHost(4, timerLeft: 500f, awaySeconds: 0);
+        h.Run(0.5f);
+        Assert.True(h.Counter.startTimer);
+        if (full) h.Profile.UpdateLife(1);
+        h.Run(0.5f); // the text of the new state is made
+
+        string first = h.CounterText;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) h.Host.RunFrame(); // 5 s; the wall clock is not read while the timer runs
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated <= newTexts * 64L, $"{allocated} bytes over 300 frames");
+        Assert.Equal(full, first == h.CounterText);
+    }
+
+    [Theory]
     [InlineData(960f, false, "16:00")]
     [InlineData(959.99f, false, "15:59")]
     [InlineData(61.5f, false, "01:01")]

@@ -103,4 +103,17 @@ public sealed class DataManagerTests
         Assert.Equal(NameMusic.Level_Select, AudioAssistant.instance!.currentTrack);
         Assert.Equal(new[] { "map" }, s.Built);
     }
+
+    [Fact]
+    public void The_game_boot_makes_the_data_object_with_the_profile_and_takes_the_assistant_made_after_it()
+    {
+        using var host = new HeadlessHost(new GameBoot());
+        host.RunFrame();
+
+        var data = DataManager.instance!;
+        Assert.Same(AudioAssistant.instance, data.audioAssistant);
+        Assert.Equal((25, 5), (data.userProfile!.dataPlayer.coin, data.userProfile.dataPlayer.life));
+        Assert.True(data.IsServiceReady);
+        Assert.Contains(Log.Recent, l => l.level == LogLevel.Debug && l.message == "scene: game");
+    }
 }
