@@ -11,8 +11,8 @@ namespace Bubblewise.Game;
 /// </summary>
 /// <remarks>
 /// The time away is measured from the stored exit moment, or from the last time any counter advanced
-/// the timer in this run when that is later: a counter shown again on the same screen, or a level's
-/// counter followed by the map's, never counts the same time twice. For the same reason the timer
+/// the timer (or refilled every life) in this run when that is later: a counter shown again on the
+/// same screen, or a level's counter followed by the map's, never counts the same time twice. For the same reason the timer
 /// advances once per frame however many counters are on screen. A clock set back counts as no time away.
 /// </remarks>
 public class LIFESAddCounter : Component
@@ -112,6 +112,8 @@ public class LIFESAddCounter : Component
         {
             RestoreAll();
             InitScript.RestLifeTimer = 0;
+            // The refill used up the time away; a later catch-up in this run starts from here.
+            _lastAdvanced = now;
             return false;
         }
         TimeCount((float)away);

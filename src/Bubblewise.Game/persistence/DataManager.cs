@@ -85,7 +85,7 @@ public partial class DataManager : Component
         }
         instance = this;
         isInit = true;
-        SceneObject.DontDestroyOnLoad(Object.Parent == null ? Object : RootOf(Object));
+        SceneObject.DontDestroyOnLoad(RootOf(Object));
         dataShop ??= DataShopController.Load();
         userProfile = GetComponent<UserProfileController>() ?? AddComponent<UserProfileController>();
         audioAssistant = GetComponent<AudioAssistant>();

@@ -92,6 +92,21 @@ public sealed class RefillTimerTests
     }
 
     [Fact]
+    public void After_a_refill_of_every_life_a_life_spent_is_not_given_back_from_the_same_time_away()
+    {
+        using var h = new LivesHost(2, awaySeconds: 7200);
+        h.Frame();
+        Assert.Equal(5, h.Lives);
+
+        h.Profile.UpdateLife(-1);
+        h.Run(1f);
+
+        Assert.Equal(4, h.Lives);
+        Assert.True(h.Counter.startTimer);
+        Assert.InRange(InitScript.RestLifeTimer, 958f, 960f);
+    }
+
+    [Fact]
     public void A_counter_shown_again_counts_only_the_time_nobody_advanced_the_timer()
     {
         using var h = new LivesHost(3, timerLeft: 900f, awaySeconds: 300);
