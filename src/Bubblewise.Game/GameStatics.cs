@@ -12,10 +12,7 @@ public static class GameStatics
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
         DataManager.ResetStatics();
-        DataConfig.ResetStatics();
-        GameServices.ResetStatics();
-        InitScript.ResetStatics();
-        LIFESAddCounter.ResetStatics();
+        PlayerRun.Reset();
         BoostVariables.ResetBoosts();
         Square.ResetStatics();
         creatorBall.ResetStatics();

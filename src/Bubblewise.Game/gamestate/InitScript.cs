@@ -4,8 +4,8 @@ using Bubblewise.Platform;
 namespace InitScriptName;
 
 /// <summary>
-/// The controller object of each scene: owns the life timer's values (shared by all scenes as
-/// statics), the refill period, the level selection and the back key, and keeps the timer and the
+/// The controller object of each scene: owns the life timer's values (shared by all scenes, kept
+/// for the run in <see cref="PlayerRun"/>), the refill period, the level selection and the back key, and keeps the timer and the
 /// exit moment in the store when the game is paused, quits or leaves a scene. The economy's
 /// operations (lives for gems or a video, continues, purchases) are in the other part of the class.
 /// </summary>
@@ -14,31 +14,31 @@ public partial class InitScript : Component
     /// <summary>Frame rate a scene asks for once its controller runs.</summary>
     public const int SceneFrameRate = 30;
 
-    public static InitScript? Instance;
+    public static InitScript? Instance { get => PlayerRun.Current.InitScript; set => PlayerRun.Current.InitScript = value; }
 
     /// <summary>Gems of a purchase in progress; added when the purchase succeeds.</summary>
-    public static int waitedPurchaseGems;
+    public static int waitedPurchaseGems { get => PlayerRun.Current.WaitedPurchaseGems; set => PlayerRun.Current.WaitedPurchaseGems = value; }
 
     /// <summary>True when this is the first launch ever ("Lauched" was not yet set).</summary>
-    public static bool FirstTime;
+    public static bool FirstTime { get => PlayerRun.Current.FirstTime; set => PlayerRun.Current.FirstTime = value; }
 
     /// <summary>Seconds left until the next life; 0 or less means no period is under way.</summary>
-    public static float RestLifeTimer;
+    public static float RestLifeTimer { get => PlayerRun.Current.RestLifeTimer; set => PlayerRun.Current.RestLifeTimer = value; }
 
     /// <summary>The moment the game was last left, as round-trip UTC text (<see cref="ExitTime"/>); empty when unknown.</summary>
-    public static string DateOfExit = "";
+    public static string DateOfExit { get => PlayerRun.Current.DateOfExit; set => PlayerRun.Current.DateOfExit = value; }
 
     /// <summary>Kept with the timer's values; not used.</summary>
-    public static DateTime today;
+    public static DateTime today { get => PlayerRun.Current.Today; set => PlayerRun.Current.Today = value; }
 
     /// <summary>Set to the current time by the counter before each catch-up check; not read.</summary>
-    public static DateTime DateOfRestLife;
+    public static DateTime DateOfRestLife { get => PlayerRun.Current.DateOfRestLife; set => PlayerRun.Current.DateOfRestLife = value; }
 
     /// <summary>The countdown text last shown, for other windows to show.</summary>
-    public static string timeForReps = "";
+    public static string timeForReps { get => PlayerRun.Current.TimeForReps; set => PlayerRun.Current.TimeForReps = value; }
 
     /// <summary>Cleared at start-up.</summary>
-    public static bool boostPurchased;
+    public static bool boostPurchased { get => PlayerRun.Current.BoostPurchased; set => PlayerRun.Current.BoostPurchased = value; }
 
     /// <summary>Refill period of one life, copied from the settings at creation.</summary>
     public float TotalTimeForRestLifeHours = 0;
@@ -166,18 +166,5 @@ public partial class InitScript : Component
     {
         if (DataManager.instance is { IsDestroyed: false } data) data.LoadLevel(name);
         else SceneManager.LoadScene(name);
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        waitedPurchaseGems = 0;
-        FirstTime = false;
-        RestLifeTimer = 0;
-        DateOfExit = "";
-        today = default;
-        DateOfRestLife = default;
-        timeForReps = "";
-        boostPurchased = false;
     }
 }

@@ -36,11 +36,9 @@ public class LIFESAddCounter : Component
     public DateTime templateTime;
 
     /// <summary>Kept with the counter; not used.</summary>
-    public static float TimeLeft;
+    public static float TimeLeft { get => PlayerRun.Current.TimeLeft; set => PlayerRun.Current.TimeLeft = value; }
 
-    /// <summary>The last moment a counter advanced the timer in this run (none before the first).</summary>
-    private static DateTime? _lastAdvanced;
-    private static int _lastAdvancedFrame = -1;
+    private static PlayerRun Run => PlayerRun.Current;
 
     private int _shownSeconds = int.MinValue;
 
@@ -82,12 +80,12 @@ public class LIFESAddCounter : Component
             InitScript.DateOfRestLife = InitScript.Now;
             if (Lives < DataConfig.MAX_LIFE && CheckPassedTime()) startTimer = true;
         }
-        if (startTimer && _lastAdvancedFrame != Time.frameCount)
+        if (startTimer && Run.LastAdvancedFrame != Time.frameCount)
         {
-            _lastAdvancedFrame = Time.frameCount;
+            Run.LastAdvancedFrame = Time.frameCount;
             // Lives come back over real time, whatever the game's time scale.
             TimeCount(Time.unscaledDeltaTime);
-            _lastAdvanced = InitScript.Now;
+            Run.LastAdvanced = InitScript.Now;
         }
         ShowTime();
     }
@@ -106,14 +104,14 @@ public class LIFESAddCounter : Component
             InitScript.DateOfExit = ExitTime.Format(now);
             left = now;
         }
-        if (_lastAdvanced is { } advanced && advanced > left) left = advanced;
+        if (Run.LastAdvanced is { } advanced && advanced > left) left = advanced;
         double away = Math.Max(0.0, (now - left).TotalSeconds);
         if (away > (double)TotalTimeForRestLife * (DataConfig.MAX_LIFE - Lives))
         {
             RestoreAll();
             InitScript.RestLifeTimer = 0;
             // The refill used up the time away; a later catch-up in this run starts from here.
-            _lastAdvanced = now;
+            Run.LastAdvanced = now;
             return false;
         }
         TimeCount((float)away);
@@ -179,12 +177,5 @@ public class LIFESAddCounter : Component
         float min = MathF.Floor(seconds / 60);
         float sec = MathF.Floor(seconds - min * 60);
         return string.Create(c, $"{(int)min:00}:{(int)sec:00}");
-    }
-
-    internal static void ResetStatics()
-    {
-        TimeLeft = 0;
-        _lastAdvanced = null;
-        _lastAdvancedFrame = -1;
     }
 }

@@ -12,10 +12,14 @@ public static class DataConfig
     /// Lives given on the first run and the life cap. Replaced from the settings' <c>CapOfLife</c>
     /// when the profile first sets up a player and whenever a scene controller starts.
     /// </summary>
-    public static int MAX_LIFE = DefaultMaxLife;
+    public static int MAX_LIFE { get => PlayerRun.Current.MaxLife; set => PlayerRun.Current.MaxLife = value; }
 
     /// <summary>Versions whose first-time-after-update flags are cleared on the first run.</summary>
-    public static string[] UPDATE_VERSION_NEED_CHANGE = Array.Empty<string>();
+    public static string[] UPDATE_VERSION_NEED_CHANGE
+    {
+        get => PlayerRun.Current.UpdateVersionsNeedChange;
+        set => PlayerRun.Current.UpdateVersionsNeedChange = value;
+    }
 
     public const float MUSIC_VOLUME_MAX = 0.5f;
     public const float MUSIC_BG_VOLUME_MAX = 0.8f;
@@ -43,10 +47,4 @@ public static class DataConfig
 
     /// <summary>Price of one life in the life shop (not the displayed refill price of the settings).</summary>
     public const int LIFE_PRICE_GEMS = 5;
-
-    internal static void ResetStatics()
-    {
-        MAX_LIFE = DefaultMaxLife;
-        UPDATE_VERSION_NEED_CHANGE = Array.Empty<string>();
-    }
 }

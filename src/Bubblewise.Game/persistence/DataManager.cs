@@ -44,7 +44,7 @@ public partial class DataManager : Component
     public int currentSelectingLevel;
 
     /// <summary>Gems granted by the four gem packs, in pack order (<see cref="InAppPackIndex"/>).</summary>
-    public static int[] listDataCoin = { 25, 65, 150, 400 };
+    public static int[] listDataCoin { get => PlayerRun.Current.ListDataCoin; set => PlayerRun.Current.ListDataCoin = value; }
 
     /// <summary>Set by the level-complete window's "next" button; the map then opens the next level's window.</summary>
     public bool isClickedNext;
@@ -125,9 +125,5 @@ public partial class DataManager : Component
         return o;
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        listDataCoin = new[] { 25, 65, 150, 400 };
-    }
+    internal static void ResetStatics() => instance = null;
 }

@@ -40,8 +40,5 @@ public sealed class GameServices
     /// <summary>The data object's services, or offline ones when there is no data object (a bare test scene).</summary>
     public static GameServices Current => DataManager.instance is { IsDestroyed: false } dm ? dm.services : Fallback;
 
-    private static GameServices? _fallback;
-    private static GameServices Fallback => _fallback ??= CreateOffline();
-
-    internal static void ResetStatics() => _fallback = null;
+    private static GameServices Fallback => PlayerRun.Current.FallbackServices ??= CreateOffline();
 }

@@ -13,12 +13,13 @@ public sealed partial class DesignNamesTests
         Assert.Equal("InitScriptName", t.Namespace);
         PublicType(t);
         Assert.True(typeof(Component).IsAssignableFrom(t));
-        Fields(t, Static, typeof(InitScript), nameof(InitScript.Instance));
-        Fields(t, Static, typeof(int), nameof(InitScript.waitedPurchaseGems));
-        Fields(t, Static, typeof(bool), nameof(InitScript.FirstTime), nameof(InitScript.boostPurchased));
-        Fields(t, Static, typeof(float), nameof(InitScript.RestLifeTimer));
-        Fields(t, Static, typeof(string), nameof(InitScript.DateOfExit), nameof(InitScript.timeForReps));
-        Fields(t, Static, typeof(DateTime), nameof(InitScript.today), nameof(InitScript.DateOfRestLife));
+        // Statics of the run: settable static properties over the run's state.
+        Property(t, Static, typeof(InitScript), settable: true, nameof(InitScript.Instance));
+        Property(t, Static, typeof(int), settable: true, nameof(InitScript.waitedPurchaseGems));
+        Property(t, Static, typeof(bool), settable: true, nameof(InitScript.FirstTime), nameof(InitScript.boostPurchased));
+        Property(t, Static, typeof(float), settable: true, nameof(InitScript.RestLifeTimer));
+        Property(t, Static, typeof(string), settable: true, nameof(InitScript.DateOfExit), nameof(InitScript.timeForReps));
+        Property(t, Static, typeof(DateTime), settable: true, nameof(InitScript.today), nameof(InitScript.DateOfRestLife));
         Fields(t, Instance, typeof(float), nameof(InitScript.TotalTimeForRestLifeHours), nameof(InitScript.TotalTimeForRestLifeMin),
             nameof(InitScript.TotalTimeForRestLifeSec));
         Fields(t, Instance, typeof(bool), nameof(InitScript.BoostActivated));
@@ -46,7 +47,7 @@ public sealed partial class DesignNamesTests
         Fields(c, Instance, typeof(float), nameof(LIFESAddCounter.TotalTimeForRestLife));
         Fields(c, Instance, typeof(bool), nameof(LIFESAddCounter.startTimer));
         Fields(c, Instance, typeof(DateTime), nameof(LIFESAddCounter.templateTime));
-        Fields(c, Static, typeof(float), nameof(LIFESAddCounter.TimeLeft));
+        Property(c, Static, typeof(float), settable: true, nameof(LIFESAddCounter.TimeLeft));
         Assert.Equal(900f, new LIFESAddCounter().TotalTimeForRestLife);
         Method(c, Instance, nameof(LIFESAddCounter.CheckPassedTime), typeof(bool));
         Method(c, Instance, nameof(LIFESAddCounter.TimeCount), typeof(void), P<float>("tick"));
@@ -67,7 +68,7 @@ public sealed partial class DesignNamesTests
         Assert.Equal((5, 0f, 15f, 60f, 12, 30), (d.CapOfLife, d.TotalTimeForRestLifeHours, d.TotalTimeForRestLifeMin, d.TotalTimeForRestLifeSec, d.CostIfRefill, d.ExtraFailedSecs));
 
         var m = typeof(DataManager);
-        Fields(m, Static, typeof(int[]), nameof(DataManager.listDataCoin));
+        Property(m, Static, typeof(int[]), settable: true, nameof(DataManager.listDataCoin));
         Fields(m, Instance, typeof(bool), nameof(DataManager.isClickedNext), nameof(DataManager.isWatchedVideoInGameToReLive));
         Fields(m, Instance, typeof(int), nameof(DataManager.gemCostForRelive));
         Assert.Equal(new[] { 25, 65, 150, 400 }, DataManager.listDataCoin);

@@ -45,13 +45,13 @@ public sealed partial class DesignNamesTests
     public void Configuration_constants()
     {
         var t = typeof(DataConfig);
-        Fields(t, Static, typeof(int), nameof(DataConfig.MAX_LIFE), nameof(DataConfig.AMOUNT_COLUM), nameof(DataConfig.AMOUNT_ROW),
+        Property(t, Static, typeof(int), settable: true, nameof(DataConfig.MAX_LIFE));
+        Property(t, Static, typeof(string[]), settable: true, nameof(DataConfig.UPDATE_VERSION_NEED_CHANGE));
+        Fields(t, Static, typeof(int), nameof(DataConfig.AMOUNT_COLUM), nameof(DataConfig.AMOUNT_ROW),
             nameof(DataConfig.START_GEM_COST_RELIVE), nameof(DataConfig.BALL_REWARD_BY_GEM), nameof(DataConfig.BALL_REWARD_BY_VIDEO_REWARD),
             nameof(DataConfig.INTERVAL_SHOW_AD_PAUSE), nameof(DataConfig.INTERVAL_SHOW_AD_WIN));
-        Fields(t, Static, typeof(string[]), nameof(DataConfig.UPDATE_VERSION_NEED_CHANGE));
         Fields(t, Static, typeof(float), nameof(DataConfig.MUSIC_VOLUME_MAX), nameof(DataConfig.MUSIC_BG_VOLUME_MAX));
         Fields(t, Static, typeof(Vector2), nameof(DataConfig.vectorResolutionLanscape), nameof(DataConfig.vectorResolutionPortrait));
-        Assert.False(t.GetField(nameof(DataConfig.MAX_LIFE))!.IsLiteral); // the settings replace it at start
 
         Assert.Equal(5, DataConfig.MAX_LIFE);
         Assert.Empty(DataConfig.UPDATE_VERSION_NEED_CHANGE);

@@ -18,7 +18,7 @@ public sealed partial class DesignNamesTests
             nameof(DataManager.intervalShowAdWin), nameof(DataManager.winAdCounter));
         Fields(t, Instance, typeof(DependencyStatus), nameof(DataManager.dependencyStatus));
         DeclarationOrder(t, "instance", "loadingPanel", "dataResource", "dataShop", "userProfile", "audioAssistant", "isInit",
-            "currentSelectingLevel", "listDataCoin", "isClickedNext", "isWatchedVideoInGameToReLive", "gemCostForRelive",
+            "currentSelectingLevel", "isClickedNext", "isWatchedVideoInGameToReLive", "gemCostForRelive",
             "intervalShowAdPause", "pauseAdCounter", "intervalShowAdWin", "winAdCounter", "dependencyStatus");
         Method(t, Instance, nameof(DataManager.LoadLevel), typeof(void), P<string>("name"));
         Assert.Equal(new[] { nameof(ILoadingPanel.FadeIn), nameof(ILoadingPanel.FadeOut), nameof(ILoadingPanel.Init) },
