@@ -5,9 +5,10 @@ namespace InitScriptName;
 
 /// <summary>
 /// The controller object of each scene: owns the life timer's values (shared by all scenes, kept
-/// for the run in <see cref="PlayerRun"/>), the refill period, the level selection and the back key, and keeps the timer and the
-/// exit moment in the store when the game is paused, quits or leaves a scene. The economy's
-/// operations (lives for gems or a video, continues, purchases) are in the other part of the class.
+/// for the run in <see cref="PlayerRun"/>), the refill period, the level selection and the back
+/// key, and keeps the timer and the exit moment in the store when the game is paused, quits or
+/// leaves a scene. The economy's operations (lives for gems or a video, continues, purchases) are
+/// in the other part of the class.
 /// </summary>
 public partial class InitScript : Component
 {
