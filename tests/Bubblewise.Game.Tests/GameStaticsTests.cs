@@ -85,4 +85,31 @@ public sealed class GameStaticsTests
         Assert.Equal(37, LevelEditorBase.THIS!.items.Count);
         Assert.False(Square.waitForAnim);
     }
+
+    [Fact]
+    public void ResetAll_returns_the_lives_and_profile_statics_to_their_first_values()
+    {
+        using var host = TestGame.Start();
+        DataConfig.MAX_LIFE = 9;
+        DataConfig.UPDATE_VERSION_NEED_CHANGE = new[] { "2.0" };
+        DataManager.listDataCoin = new[] { 1 };
+        InitScript.RestLifeTimer = 12f;
+        InitScript.DateOfExit = "x";
+        InitScript.waitedPurchaseGems = 65;
+        InitScript.FirstTime = InitScript.boostPurchased = true;
+        InitScript.timeForReps = "01:00";
+        LIFESAddCounter.TimeLeft = 3f;
+        var fallback = GameServices.Current;
+
+        GameStatics.ResetAll();
+
+        Assert.Equal(5, DataConfig.MAX_LIFE);
+        Assert.Empty(DataConfig.UPDATE_VERSION_NEED_CHANGE);
+        Assert.Equal(new[] { 25, 65, 150, 400 }, DataManager.listDataCoin);
+        Assert.Equal((0f, "", 0, false, false, ""), (InitScript.RestLifeTimer, InitScript.DateOfExit, InitScript.waitedPurchaseGems,
+            InitScript.FirstTime, InitScript.boostPurchased, InitScript.timeForReps));
+        Assert.Null(InitScript.Instance);
+        Assert.Equal(0f, LIFESAddCounter.TimeLeft);
+        Assert.NotSame(fallback, GameServices.Current);
+    }
 }

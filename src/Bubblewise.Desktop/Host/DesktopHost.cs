@@ -190,6 +190,9 @@ public sealed class DesktopHost
                 ToggleBorderlessWindowed();
                 _presentNeeded = true;
             }
+            // A minimised window is the game in the background (the lives timer notes when it left).
+            Application.NotifyPause(IsWindowMinimized());
+            Application.NotifyFocus(IsWindowFocused());
 
             // A fixed frame time (--frame-time) makes scripted runs repeatable on any machine. Otherwise the
             // game is told the real time, at most MaxFrameDelta, or the idle wait it just had.

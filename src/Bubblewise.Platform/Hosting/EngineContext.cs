@@ -52,6 +52,11 @@ public sealed class EngineContext
     internal IAudioBackend AudioBackend = new SilentAudioBackend(announce: false);
     internal string DataFolder = "";
     internal bool Headless;
+    internal bool ServicesOpen;
+    internal bool AppPaused;
+    internal bool AppFocused = true;
+    internal Action<bool>? PauseChanged, FocusChanged;
+    internal Action? Quitting;
 
     /// <summary>
     /// The services that live as long as this engine: the game keeps its per-run state here (the

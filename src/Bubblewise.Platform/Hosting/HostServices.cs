@@ -12,9 +12,19 @@ public static class HostServices
         var c = EngineContext.Current;
         c.DataFolder = dataFolder;
         c.Headless = headless;
+        c.ServicesOpen = true;
         Prefs.Open(dataFolder);
     }
 
-    /// <summary>Writes what is pending and closes the current engine's services.</summary>
-    public static void Close() => Prefs.Close();
+    /// <summary>Tells the game the program ends (once per open), then writes and closes the current engine's services.</summary>
+    public static void Close()
+    {
+        var c = EngineContext.Current;
+        if (c.ServicesOpen)
+        {
+            c.ServicesOpen = false;
+            Application.NotifyQuitting();
+        }
+        Prefs.Close();
+    }
 }

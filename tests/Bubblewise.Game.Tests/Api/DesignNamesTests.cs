@@ -11,7 +11,7 @@ namespace Bubblewise.Game.Tests.Api;
 /// the enumerations and the declaration order of the records whose order is part of their contract.
 /// The checks are by reflection because this project also sees the game's internals.
 /// </summary>
-public sealed class DesignNamesTests
+public sealed partial class DesignNamesTests
 {
     // ---- level record, loaders and goals -------------------------------------------------
 

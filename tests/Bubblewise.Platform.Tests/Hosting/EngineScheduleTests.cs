@@ -4,7 +4,6 @@ using System.Numerics;
 namespace Bubblewise.Platform.Tests;
 
 /// <summary>What the engine tells a host about the changes it has due.</summary>
-[Collection("Engine")]
 public sealed class EngineScheduleTests
 {
     private static IEnumerator Wait(object? wait)
