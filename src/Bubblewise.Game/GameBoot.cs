@@ -40,6 +40,7 @@ public sealed class GameBoot : IGameBoot
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
         SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
+        LayerPreview.Open(context.Options);
     }
 
     /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>
