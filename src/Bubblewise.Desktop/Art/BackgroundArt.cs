@@ -22,7 +22,7 @@ public static class BackgroundArt
         new(0.02f, 0.16f, 0.25f), // ocean teal
         new(0.12f, 0.07f, 0.29f), // indigo
         new(0.03f, 0.17f, 0.16f), // sea green
-        new(0.17f, 0.06f, 0.23f), // dusk violet
+        new(0.13f, 0.07f, 0.22f), // dusk violet
         new(0.04f, 0.07f, 0.19f), // night
         new(0.02f, 0.13f, 0.32f), // azure
         new(0.08f, 0.12f, 0.22f), // slate

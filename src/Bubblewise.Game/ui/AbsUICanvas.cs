@@ -97,11 +97,14 @@ public abstract class AbsUICanvas : Component
         scaler.referenceResolution = UILayerConfig.ReferenceResolution(isLandscape);
     }
 
-    /// <summary>The open animation's end: the layer takes input and shows at rest.</summary>
+    /// <summary>
+    /// The open animation's end: the layer shows at rest and takes input, unless another layer
+    /// covered it while it was opening (two windows opened at once: only the upper one listens).
+    /// </summary>
     public virtual void OnLayerOpenDone()
     {
         if (anim != null) anim.enabled = false;
-        SetInput(true);
+        if (!IsCovered()) SetInput(true);
         isLayerAnimOpenDone = true;
         ResetAfterAnim();
     }
@@ -185,6 +188,14 @@ public abstract class AbsUICanvas : Component
     {
         var owner = canvas != null ? canvas.Object : Object;
         return owner.GetComponent<CanvasScaler>() ?? owner.AddComponent<CanvasScaler>();
+    }
+
+    /// <summary>Whether a layer of its stack lies on it and keeps it deaf (never in the middle stack).</summary>
+    private bool IsCovered()
+    {
+        if (position == Position.Middle) return false;
+        var top = UICanvasController.Instance?.GetCurrentLayer(position);
+        return top != null && top != this;
     }
 
     private void SetInput(bool on)

@@ -26,7 +26,7 @@ public class CanvasHelper : Component
     public static event Action? onOrientationChange;
 
     /// <summary>Whether the screen is in a landscape orientation.</summary>
-    public static bool isLandscape { get; private set; }
+    public static bool isLandscape;
 
     /// <summary>Phones keep their screen size; only their orientation and safe area change.</summary>
     public const bool IsMobilePlatform = false;
