@@ -13,67 +13,77 @@ public class CanvasHelper : Component
 {
     public const string SafeAreaName = "SafeArea";
 
-    private static readonly List<CanvasHelper> helpers = new();
-    private static bool screenChangeVarsInitialized;
-    private static bool lastLandscapeOrientation;
-    private static Vector2 lastResolution;
-    private static Rect lastSafeArea;
-
-    /// <summary>Raised when the screen's size changes (not on phones, whose screens keep their size).</summary>
-    public static event Action? onResolutionChange;
-
-    /// <summary>Raised when the screen turns between portrait and landscape.</summary>
-    public static event Action? onOrientationChange;
-
-    /// <summary>Whether the screen is in a landscape orientation.</summary>
-    public static bool isLandscape;
-
     /// <summary>Phones keep their screen size; only their orientation and safe area change.</summary>
     public const bool IsMobilePlatform = false;
+
+    private static UILayerSession Shared => UILayerSession.Current;
+
+    /// <summary>Raised when the screen's size changes (not on phones, whose screens keep their size).</summary>
+    public static event Action? onResolutionChange
+    {
+        add => Shared.ResolutionChanged += value;
+        remove => Shared.ResolutionChanged -= value;
+    }
+
+    /// <summary>Raised when the screen turns between portrait and landscape.</summary>
+    public static event Action? onOrientationChange
+    {
+        add => Shared.OrientationChanged += value;
+        remove => Shared.OrientationChanged -= value;
+    }
+
+    /// <summary>Whether the screen is in a landscape orientation.</summary>
+    public static bool isLandscape
+    {
+        get => Shared.IsLandscape;
+        set => Shared.IsLandscape = value;
+    }
 
     private Canvas? canvas;
     private UIRect? safeAreaTransform;
 
     protected override void Awake()
     {
-        if (!helpers.Contains(this)) helpers.Add(this);
+        var shared = Shared;
+        if (!shared.Helpers.Contains(this)) shared.Helpers.Add(this);
         canvas = GetComponent<Canvas>();
         safeAreaTransform = Object.FindChild(SafeAreaName)?.GetComponent<UIRect>();
-        if (screenChangeVarsInitialized) return;
-        lastLandscapeOrientation = ScreenIsLandscape();
-        lastResolution = new Vector2(Screen.width, Screen.height);
-        lastSafeArea = SafeArea();
-        isLandscape = lastLandscapeOrientation;
-        screenChangeVarsInitialized = true;
+        if (shared.ScreenRecorded) return;
+        shared.LastLandscape = ScreenIsLandscape();
+        shared.LastResolution = new Vector2(Screen.width, Screen.height);
+        shared.LastSafeArea = SafeArea();
+        shared.IsLandscape = shared.LastLandscape;
+        shared.ScreenRecorded = true;
     }
 
     protected override void Start() => ApplySafeArea();
 
     protected override void Update()
     {
-        if (helpers.Count == 0 || helpers[0] != this) return;
-        if (!IsMobilePlatform && (Screen.width != lastResolution.X || Screen.height != lastResolution.Y))
+        var shared = Shared;
+        if (shared.Helpers.Count == 0 || shared.Helpers[0] != this) return;
+        if (!IsMobilePlatform && (Screen.width != shared.LastResolution.X || Screen.height != shared.LastResolution.Y))
         {
-            lastResolution = new Vector2(Screen.width, Screen.height);
-            isLandscape = Screen.width > Screen.height;
-            onResolutionChange?.Invoke();
+            shared.LastResolution = new Vector2(Screen.width, Screen.height);
+            shared.IsLandscape = Screen.width > Screen.height;
+            shared.ResolutionChanged?.Invoke();
         }
-        if (ScreenIsLandscape() != lastLandscapeOrientation)
+        if (ScreenIsLandscape() != shared.LastLandscape)
         {
-            lastLandscapeOrientation = ScreenIsLandscape();
-            lastResolution = new Vector2(Screen.width, Screen.height);
-            isLandscape = lastLandscapeOrientation;
-            onOrientationChange?.Invoke();
+            shared.LastLandscape = ScreenIsLandscape();
+            shared.LastResolution = new Vector2(Screen.width, Screen.height);
+            shared.IsLandscape = shared.LastLandscape;
+            shared.OrientationChanged?.Invoke();
         }
         var area = SafeArea();
-        if (area != lastSafeArea)
+        if (area != shared.LastSafeArea)
         {
-            lastSafeArea = area;
-            foreach (var h in helpers) h.ApplySafeArea();
+            shared.LastSafeArea = area;
+            foreach (var h in shared.Helpers) h.ApplySafeArea();
         }
     }
 
-    protected override void OnDestroy() => helpers.Remove(this);
+    protected override void OnDestroy() => Shared.Helpers.Remove(this);
 
     /// <summary>The safe area's corners as fractions of the canvas (y from the top, like the anchors).</summary>
     private void ApplySafeArea()
@@ -100,13 +110,4 @@ public class CanvasHelper : Component
 
     /// <summary>The engine's screen has no turning sensor: it is landscape when it is wider than high.</summary>
     private static bool ScreenIsLandscape() => Screen.width > Screen.height;
-
-    internal static void ResetStatics()
-    {
-        helpers.Clear();
-        screenChangeVarsInitialized = false;
-        onResolutionChange = null;
-        onOrientationChange = null;
-        isLandscape = false;
-    }
 }

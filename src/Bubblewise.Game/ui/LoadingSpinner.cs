@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
@@ -14,7 +15,19 @@ public class LoadingSpinner : Component
 
     public SceneObject[] dots = Array.Empty<SceneObject>();
 
-    protected override void Update()
+    // A routine that resumes every frame, so the host keeps drawing while the ring turns.
+    protected override void OnEnable() => StartRoutine(Turn());
+
+    private IEnumerator Turn()
+    {
+        while (true)
+        {
+            Pose();
+            yield return null;
+        }
+    }
+
+    private void Pose()
     {
         int n = dots.Length;
         if (n == 0) return;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
@@ -9,13 +10,17 @@ namespace Bubblewise.Game;
 /// paused. A clip may carry an action that runs when it ends: that is how a layer's animations
 /// report "opened" and "closed". Switched off, it holds its pose and waits.
 /// </summary>
+/// <remarks>
+/// A clip runs as a routine that resumes every frame, so the host sees that the picture changes
+/// and keeps drawing while a window opens, closes or fades.
+/// </remarks>
 public sealed class UIAnimator : Component
 {
     private readonly Dictionary<string, (UIClip clip, Action? onEnd)> _clips = new();
     private UIClip? _clip;
     private Action? _onEnd;
     private float _elapsed;
-    private int _startFrame;
+    private Routine? _run;
 
     /// <summary>What the clips move; the animator's own object when not set.</summary>
     public SceneObject? target;
@@ -39,12 +44,13 @@ public sealed class UIAnimator : Component
     public bool Play(string name)
     {
         if (!_clips.TryGetValue(name, out var entry)) return false;
+        Stop();
         _clip = entry.clip;
         _onEnd = entry.onEnd;
         CurrentClip = name;
         _elapsed = 0f;
-        _startFrame = Time.frameCount;
         Apply(0f);
+        Run();
         return true;
     }
 
@@ -54,19 +60,38 @@ public sealed class UIAnimator : Component
         _clip = null;
         _onEnd = null;
         CurrentClip = null;
+        StopRoutine(_run);
+        _run = null;
     }
 
-    protected override void Update()
+    protected override void OnEnable() => Run();
+
+    protected override void OnDisable()
     {
-        // The frame a clip starts in had passed before it began.
-        if (_clip == null || Time.frameCount == _startFrame) return;
-        _elapsed += Time.unscaledDeltaTime;
-        float t = _elapsed / _clip.Duration;
-        Apply(t);
-        if (t < 1f) return;
-        var end = _onEnd;
-        Stop();
-        end?.Invoke();
+        StopRoutine(_run);
+        _run = null;
+    }
+
+    private void Run()
+    {
+        if (_clip != null && _run is not { IsDone: false } && IsActiveAndEnabled) _run = StartRoutine(Advance());
+    }
+
+    private IEnumerator Advance()
+    {
+        while (_clip != null)
+        {
+            // The frame a clip starts in had passed before it began.
+            yield return null;
+            if (_clip == null) yield break;
+            _elapsed += Time.unscaledDeltaTime;
+            float t = _elapsed / _clip.Duration;
+            Apply(t);
+            if (t < 1f) continue;
+            var end = _onEnd;
+            Stop();
+            end?.Invoke();
+        }
     }
 
     private void Apply(float t)

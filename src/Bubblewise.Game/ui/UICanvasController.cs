@@ -17,15 +17,14 @@ namespace Bubblewise.Game;
 /// </remarks>
 public partial class UICanvasController : Component
 {
-    private static UICanvasController? _instance;
-
     /// <summary>The scene's manager; looked up in the scene when none is stored.</summary>
     public static UICanvasController? Instance
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed) _instance = SceneObject.FindObjectOfType<UICanvasController>();
-            return _instance;
+            var session = UILayerSession.Current;
+            if (session.Manager == null || session.Manager.IsDestroyed) session.Manager = SceneObject.FindObjectOfType<UICanvasController>();
+            return session.Manager;
         }
     }
 
@@ -61,7 +60,8 @@ public partial class UICanvasController : Component
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.IsDestroyed) _instance = this;
+        var session = UILayerSession.Current;
+        if (session.Manager == null || session.Manager.IsDestroyed) session.Manager = this;
         layersDict.Clear();
         foreach (var p in Positions) layersDict[p] = new List<AbsUICanvas>();
         screenRatio = MeasureScreenRatio();
@@ -94,7 +94,8 @@ public partial class UICanvasController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var session = UILayerSession.Current;
+        if (session.Manager == this) session.Manager = null;
     }
 
     /// <summary>
@@ -133,6 +134,4 @@ public partial class UICanvasController : Component
     /// once for the whole run, and layers load nothing of their own, so there is nothing to free.
     /// </summary>
     private static void ReleaseUnusedResources() { }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -459,7 +459,7 @@ public sealed class DesignNamesTests
         var h = typeof(CanvasHelper);
         Event(h, Static, typeof(Action), nameof(CanvasHelper.onResolutionChange));
         Event(h, Static, typeof(Action), nameof(CanvasHelper.onOrientationChange));
-        Fields(h, Static, typeof(bool), nameof(CanvasHelper.isLandscape));
+        Property(h, Static, typeof(bool), settable: true, nameof(CanvasHelper.isLandscape));
 
         Fields(typeof(RatioPos), Instance, typeof(SceneObject), nameof(RatioPos.gameObject));
         Fields(typeof(RatioPos), Instance, typeof(string), nameof(RatioPos.name));
