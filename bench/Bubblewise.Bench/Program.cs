@@ -8,4 +8,5 @@ Bubblewise.Bench.TurnBench.Run();
 Bubblewise.Bench.AimingLineBench.Run();
 Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.UiBench.Run();
+Bubblewise.Bench.LayerBench.Run();
 Bubblewise.Bench.StartupBench.Run();

@@ -30,6 +30,8 @@ public sealed record CommandLineOptions
     public bool Preview { get; init; }
     /// <summary>Write the generated sounds as WAV files into this folder and quit.</summary>
     public string? ExportSoundsDir { get; init; }
+    /// <summary>Development: open this interface layer over the first scene (not listed in the help).</summary>
+    public string? ShowLayer { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or a message for the user.</summary>
@@ -44,7 +46,8 @@ public readonly record struct ParseResult(CommandLineOptions? Options, string? E
 /// </summary>
 public static class CommandLine
 {
-    private sealed record OptionInfo(string Name, string? ValueName, string Help);
+    /// <summary>An option; a hidden one is understood but left out of the help (development aids).</summary>
+    private sealed record OptionInfo(string Name, string? ValueName, string Help, bool Hidden = false);
 
     private static readonly OptionInfo[] KnownOptions =
     {
@@ -64,6 +67,7 @@ public static class CommandLine
         new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
+        new("--show-layer", "NAME", "open an interface layer over the first scene (popup, ok, message, stacked, loading, cover)", Hidden: true),
     };
 
     /// <summary>Every option name the program understands.</summary>
@@ -79,6 +83,7 @@ public static class CommandLine
             sb.AppendLine("Options:");
             foreach (var s in KnownOptions)
             {
+                if (s.Hidden) continue;
                 string left = s.ValueName == null ? s.Name : $"{s.Name} {s.ValueName}";
                 sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
             }
@@ -160,6 +165,7 @@ public static class CommandLine
                     o = o with { FrameTime = ft };
                     break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
+                case "--show-layer": o = o with { ShowLayer = value }; break;
             }
         }
 

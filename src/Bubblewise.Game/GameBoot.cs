@@ -6,8 +6,9 @@ namespace Bubblewise.Game;
 /// The game's entry for every host: resets the game's statics, makes the objects that live for the
 /// whole run, registers scenes and templates, and opens the level scene "game".
 /// Options read: "level" (number, 1 when absent), "level-file" (path to a level text file,
-/// played as that level number and named in every load message) and "preview" (open the cell-map
-/// view of the level instead of playing it).
+/// played as that level number and named in every load message), "preview" (open the cell-map
+/// view of the level instead of playing it) and, for development, "show-layer" (open an interface
+/// layer over the first scene, see <see cref="LayerPreview"/>).
 /// </summary>
 /// <remarks>
 /// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>.
@@ -40,6 +41,7 @@ public sealed class GameBoot : IGameBoot
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
         SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
+        LayerPreview.Open(context.Options);
     }
 
     /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>

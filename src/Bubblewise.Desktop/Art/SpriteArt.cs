@@ -32,6 +32,8 @@ public static class SpriteArt
         ["ui/bar"] = HudArt.BarTrack,
         ["ui/bar_fill"] = HudArt.BarFill,
         ["ui/swap"] = HudArt.SwapRing,
+        ["ui/button"] = LayerArt.Button,
+        ["ui/close"] = LayerArt.Close,
         ["wall/rail"] = SceneArt.WallRail,
         ["field/wall"] = SceneArt.WallRail,
         ["field/rail"] = SceneArt.TopRail,
@@ -65,6 +67,7 @@ public static class SpriteArt
         ["ui/panel"] = UiArt.PanelSlices,
         ["ui/bar"] = HudArt.TrackSlices,
         ["ui/bar_fill"] = HudArt.FillSlices,
+        ["ui/button"] = LayerArt.ButtonSlices,
     };
 
     /// <summary>The nine-part cut of a stretched interface picture; false for pictures drawn whole.</summary>
@@ -78,6 +81,7 @@ public static class SpriteArt
         ["pet_bubble"] = new(PetArt.EmptyBubble, ArtPalette.BallColors.Keys),
         ["extra"] = new(PowerupArt.Extra, PowerupArt.Names),
         ["breakable"] = new(ShellArt.Breakable, new[] { "1", "2" }),
+        ["bg"] = new(BackgroundArt.Picture, BackgroundArt.Variants),
     };
 
     private sealed record Family(Func<string, RgbaImage?> Make, IEnumerable<string> Variants);

@@ -152,6 +152,7 @@ public sealed class DesktopHost
         if (o.Mute) d["mute"] = "true";
         if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (o.ShowLayer != null) d[Bubblewise.Game.LayerPreview.Option] = o.ShowLayer;
         return d;
     }
 

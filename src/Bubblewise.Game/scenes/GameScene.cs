@@ -145,6 +145,7 @@ public static class GameScene
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
         var controller = camObj.AddComponent<mainscript>();
+        BackgroundSetup.Build(camObj);
 
         BuildWalls();
 
@@ -181,6 +182,9 @@ public static class GameScene
         builder.ball_hd = Templates.Get(BubbleTemplates.BallPath);
         builder.meshPrefab = Templates.Get(creatorBall.MeshTemplatePath);
         controller.creatorBall = builder;
+
+        // The popups and the loading layer of the scene.
+        UILayers.Build();
     }
 
     private static void BuildWalls()

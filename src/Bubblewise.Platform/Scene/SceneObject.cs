@@ -277,6 +277,20 @@ public sealed class SceneObject
         return cur;
     }
 
+    /// <summary>
+    /// Moves the object after its siblings, so it draws over them and is hit first. Root objects
+    /// keep their creation order, so for them this does nothing.
+    /// </summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        var siblings = _parent._children;
+        if (siblings[^1] == this) return;
+        siblings.Remove(this);
+        siblings.Add(this);
+        TransformVersion++;
+    }
+
     public bool IsChildOf(SceneObject other)
     {
         for (var p = _parent; p != null; p = p._parent) if (p == other) return true;

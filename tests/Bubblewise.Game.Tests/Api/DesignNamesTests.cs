@@ -343,6 +343,200 @@ public sealed partial class DesignNamesTests
             nameof(NameSound.Swish_1), nameof(NameSound.Kreak_Wheel), nameof(NameSound.Applaud), nameof(NameSound.PowerUp_Click_Fill));
     }
 
+    // ---- interface layers ---------------------------------------------------------------------------
+
+    [Fact]
+    public void Layer_enumerations()
+    {
+        Enum<UICanvasKey>((nameof(UICanvasKey.NONE), -1), (nameof(UICanvasKey.POPUP), 0), (nameof(UICanvasKey.POPUP_TOP), 1),
+            (nameof(UICanvasKey.INGAME_TOW_PLAYER), 2), (nameof(UICanvasKey.CANVAS_LOBBY), 3), (nameof(UICanvasKey.ACHIVEMENT_PANEL), 4),
+            (nameof(UICanvasKey.INAPP_SHOP), 5), (nameof(UICanvasKey.DAILY_REWARD), 6), (nameof(UICanvasKey.VESUS_PANEL), 7),
+            (nameof(UICanvasKey.END_GAME_PANEL), 8), (nameof(UICanvasKey.SETTING_UI), 9), (nameof(UICanvasKey.TUTORIAL_UI), 10),
+            (nameof(UICanvasKey.OPEN_CHEST), 11), (nameof(UICanvasKey.STARTER_PACK), 12), (nameof(UICanvasKey.WATCH_VIDEOS), 13),
+            (nameof(UICanvasKey.INGAME_UI_BIRD), 14), (nameof(UICanvasKey.DAILY_QUEST), 15));
+        EnumInOrder<AbsUICanvas.Position>(0, nameof(AbsUICanvas.Position.Bottom), nameof(AbsUICanvas.Position.Middle), nameof(AbsUICanvas.Position.Top));
+        EnumInOrder<AbsUICanvas.AnimType>(0, nameof(AbsUICanvas.AnimType.None), nameof(AbsUICanvas.AnimType.Popup));
+        EnumInOrder<AbsUICanvas.AnimKey>(0, nameof(AbsUICanvas.AnimKey.OpenPopup), nameof(AbsUICanvas.AnimKey.ClosePopup));
+        Assert.True(typeof(AbsUICanvas.Position).IsNestedPublic && typeof(AbsUICanvas.AnimKey).IsNestedPublic);
+    }
+
+    [Fact]
+    public void AbsUICanvas_fields_and_lifecycle_in_slot_order()
+    {
+        var t = typeof(AbsUICanvas);
+        PublicType(t);
+        Assert.True(typeof(Component).IsAssignableFrom(t));
+        Fields(t, Instance, typeof(SceneObject), nameof(AbsUICanvas.gContentAll));
+        Fields(t, Instance, typeof(AbsUICanvas.AnimType), nameof(AbsUICanvas.layerAnimType));
+        Fields(t, Instance, typeof(bool), nameof(AbsUICanvas.allowDestroy), nameof(AbsUICanvas.isGameLayer), nameof(AbsUICanvas.lockCanvasScale),
+            nameof(AbsUICanvas.hideBehindLayers), nameof(AbsUICanvas.isAllowBack), nameof(AbsUICanvas.isLayerAnimOpenDone));
+        Fields(t, Instance, typeof(AbsUICanvas.Position), nameof(AbsUICanvas.position));
+        Fields(t, Instance, typeof(List<UIChildCanvas>), nameof(AbsUICanvas.childOrders));
+        Fields(t, Instance, typeof(UIAnimator), nameof(AbsUICanvas.anim));
+        Fields(t, Instance, typeof(Canvas), nameof(AbsUICanvas.canvas));
+        Fields(t, Instance, typeof(GraphicRaycaster), nameof(AbsUICanvas.graphicRaycaster));
+        Fields(t, Instance, typeof(int), nameof(AbsUICanvas.layerIndex));
+        Fields(t, Instance, typeof(UICanvasKey), nameof(AbsUICanvas.layerKey));
+        DeclarationOrder(t, "gContentAll", "layerAnimType", "allowDestroy", "isGameLayer", "lockCanvasScale", "hideBehindLayers", "position",
+            "childOrders", "anim", "canvas", "graphicRaycaster", "layerIndex", "layerKey", "isAllowBack", "isLayerAnimOpenDone");
+
+        string[] slots =
+        {
+            nameof(AbsUICanvas.StartLayer), nameof(AbsUICanvas.FirstLoadLayer), nameof(AbsUICanvas.ShowLayer), nameof(AbsUICanvas.EnableLayer),
+            nameof(AbsUICanvas.ReloadLayer), nameof(AbsUICanvas.BeforeHideLayer), nameof(AbsUICanvas.DisableLayer), nameof(AbsUICanvas.HideLayer),
+            nameof(AbsUICanvas.DestroyLayer), nameof(AbsUICanvas.Close), nameof(AbsUICanvas.ProcessBackButton), nameof(AbsUICanvas.UpdateLayoutUI),
+            nameof(AbsUICanvas.OnLayerOpenDone), nameof(AbsUICanvas.OnLayerCloseDone),
+        };
+        var virtuals = t.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+            .Where(m => m.IsVirtual && !m.IsFinal).OrderBy(m => m.MetadataToken).Select(m => m.Name);
+        Assert.Equal(slots, virtuals);
+        foreach (var n in slots.Where(n => n != nameof(AbsUICanvas.UpdateLayoutUI))) Method(t, Instance, n, typeof(void));
+        Method(t, Instance, nameof(AbsUICanvas.UpdateLayoutUI), typeof(void), P<float>("screenRatio"), P<bool>("isLandscape"));
+
+        Method(t, Instance, nameof(AbsUICanvas.InitLayer), typeof(void), P<UICanvasKey>("key"), P<float>("screenRatio"));
+        Method(t, Instance, nameof(AbsUICanvas.SetLayerIndex), typeof(void), P<int>("i"));
+        Method(t, Instance, nameof(AbsUICanvas.SetSortOrder), typeof(void), P<int>("order"));
+        Method(t, Instance, nameof(AbsUICanvas.ResetPosition), typeof(void));
+        Method(t, Instance, nameof(AbsUICanvas.ResetAfterAnim), typeof(void));
+        Method(t, Instance, nameof(AbsUICanvas.PlayAnimation), typeof(void), P<AbsUICanvas.AnimKey>("key"));
+        foreach (var n in new[] { nameof(AbsUICanvas.InitLayer), nameof(AbsUICanvas.SetSortOrder), nameof(AbsUICanvas.PlayAnimation) })
+            Assert.False(t.GetMethod(n)!.IsVirtual, $"{n} is virtual");
+
+        Fields(typeof(UIChildCanvas), Instance, typeof(int), nameof(UIChildCanvas.addOrder));
+        Method(typeof(UIChildCanvas), Instance, nameof(UIChildCanvas.ResetOrder), typeof(void), P<int>("parentOrder"));
+        Fields(typeof(DataUICanvas), Instance, typeof(List<Template?>), nameof(DataUICanvas.listPrefabUICanvas));
+    }
+
+    [Fact]
+    public void UICanvasController_state_and_operations()
+    {
+        var t = typeof(UICanvasController);
+        Property(t, Static, t, settable: false, nameof(UICanvasController.Instance));
+        Fields(t, Instance, typeof(Camera), nameof(UICanvasController.uiCamera));
+        Fields(t, Instance, typeof(UICanvasLoading), nameof(UICanvasController.layerLoading));
+        Fields(t, Instance, typeof(UICanvasKey), nameof(UICanvasController.firstLayer));
+        Fields(t, Instance, typeof(int), nameof(UICanvasController.deepOrder), nameof(UICanvasController.deepPlaneDistance));
+        Fields(t, Instance, typeof(bool), nameof(UICanvasController.isLandscape));
+        Fields(t, Instance, typeof(int[]), nameof(UICanvasController.deepOrderStarts), nameof(UICanvasController.planeDistanceStarts));
+        Fields(t, Instance, typeof(List<UICanvasKey>), nameof(UICanvasController.readyLayers));
+        Fields(t, Instance, typeof(DataUICanvas), nameof(UICanvasController.data));
+        Fields(t, Instance, typeof(DataManager), nameof(UICanvasController.dataGlobal));
+        Fields(t, Instance, typeof(Dictionary<UICanvasKey, List<AbsUICanvas>>), nameof(UICanvasController.layerCachesDict));
+        Fields(t, Instance, typeof(Dictionary<AbsUICanvas.Position, List<AbsUICanvas>>), nameof(UICanvasController.layersDict));
+        Fields(t, Instance, typeof(float), nameof(UICanvasController.screenRatio), nameof(UICanvasController.timeUpdate),
+            nameof(UICanvasController.timeNow), nameof(UICanvasController.lastTime));
+        Fields(t, Instance, typeof(Vector2), nameof(UICanvasController.screnSize));
+        DeclarationOrder(t, "uiCamera", "layerLoading", "firstLayer", "deepOrder", "deepPlaneDistance", "isLandscape", "deepOrderStarts",
+            "planeDistanceStarts", "readyLayers", "data", "dataGlobal", "layerCachesDict", "layersDict", "screenRatio", "screnSize",
+            "timeUpdate", "timeNow", "lastTime");
+
+        Method(t, Instance, nameof(UICanvasController.CreateLayer), typeof(AbsUICanvas), P<UICanvasKey>("key"), P<Template>("template"));
+        Method(t, Instance, nameof(UICanvasController.ShowLayer), typeof(AbsUICanvas), P<AbsUICanvas>("layer"));
+        Method(t, Instance, nameof(UICanvasController.ShowLayer), typeof(AbsUICanvas), P<UICanvasKey>("key"));
+        Method(t, Instance, nameof(UICanvasController.ShowLayer), typeof(AbsUICanvas), P<UICanvasKey>("key"), P<Template>("template"));
+        Method(t, Instance, nameof(UICanvasController.HideLayer), typeof(void), P<AbsUICanvas>("layer"));
+        Method(t, Instance, nameof(UICanvasController.HideLayer), typeof(void), P<UICanvasKey>("key"));
+        Method(t, Instance, nameof(UICanvasController.CacheLayer), typeof(void), P<AbsUICanvas>("layer"));
+        Method(t, Instance, nameof(UICanvasController.GetLayer), typeof(AbsUICanvas), P<UICanvasKey>("key"));
+        Assert.Contains(t.GetMethods(), m => m.Name == nameof(UICanvasController.GetLayer) && m.IsGenericMethodDefinition && m.GetParameters().Length == 0);
+        Method(t, Instance, nameof(UICanvasController.GetCurrentLayer), typeof(AbsUICanvas), P<AbsUICanvas.Position>("position"));
+        foreach (var n in new[] { nameof(UICanvasController.IsCurrentLayer), nameof(UICanvasController.IsLayerExisted), nameof(UICanvasController.IsCachedLayer) })
+            Method(t, Instance, n, typeof(bool), P<UICanvasKey>("key"));
+        Method(t, Instance, nameof(UICanvasController.ShowLoading), typeof(void));
+        Method(t, Instance, nameof(UICanvasController.ShowLoading), typeof(void), P<bool>("autoHide"));
+        Method(t, Instance, nameof(UICanvasController.HideLoading), typeof(void));
+        Method(t, Instance, nameof(UICanvasController.IsLayerLoadingActive), typeof(bool));
+        foreach (var n in new[] { nameof(UICanvasController.CloseAllPopupBottom), nameof(UICanvasController.RemoveLayerGame),
+                     nameof(UICanvasController.GotoLogin), nameof(UICanvasController.BackToLogin), nameof(UICanvasController.UnloadAllAssets) })
+            Method(t, Instance, n, typeof(void));
+        Method(t, Instance, nameof(UICanvasController.WaitRemoveLayerGame), typeof(System.Collections.IEnumerator), P<AbsUICanvas>("layer"));
+
+        var fresh = new UICanvasController();
+        Assert.Equal((5, 100, 1.0f, UICanvasKey.NONE), (fresh.deepOrder, fresh.deepPlaneDistance, fresh.timeUpdate, new ProbeKey().layerKey));
+        Assert.Equal(new Vector2(Screen.width, Screen.height), fresh.screnSize);
+
+        Fields(typeof(EventManager), Instance, typeof(Action<float, bool>), nameof(EventManager.SendEventChangeSolutionScreen));
+        var h = typeof(CanvasHelper);
+        Event(h, Static, typeof(Action), nameof(CanvasHelper.onResolutionChange));
+        Event(h, Static, typeof(Action), nameof(CanvasHelper.onOrientationChange));
+        Property(h, Static, typeof(bool), settable: true, nameof(CanvasHelper.isLandscape));
+
+        Fields(typeof(RatioPos), Instance, typeof(SceneObject), nameof(RatioPos.gameObject));
+        Fields(typeof(RatioPos), Instance, typeof(string), nameof(RatioPos.name));
+        Fields(typeof(RatioPos), Instance, typeof(List<RatioPosElement>), nameof(RatioPos.ratioList));
+        Fields(typeof(RatioPosElement), Instance, typeof(float), nameof(RatioPosElement.cameraSize));
+        Fields(typeof(RatioPosElement), Instance, typeof(Vector3), nameof(RatioPosElement.pos));
+        Method(typeof(RatioPosScriptable), Instance, nameof(RatioPosScriptable.Save), typeof(void), P<RatioPos>());
+        Method(typeof(RatioPosScriptable), Instance, nameof(RatioPosScriptable.Load), typeof(RatioPos), P<SceneObject>());
+    }
+
+    /// <summary>A bare layer, for the base's initial values.</summary>
+    private sealed class ProbeKey : AbsUICanvas
+    {
+    }
+
+    [Fact]
+    public void Popup_loading_and_small_layer_parts()
+    {
+        var p = typeof(UICanvasPopup);
+        Assert.Equal(typeof(AbsUICanvas), p.BaseType);
+        Fields(p, Instance, typeof(Text), nameof(UICanvasPopup.txtInfo), nameof(UICanvasPopup.txtTitle), nameof(UICanvasPopup.txtBtOk), nameof(UICanvasPopup.txtBtCancel));
+        Fields(p, Instance, typeof(Button), nameof(UICanvasPopup.btOk), nameof(UICanvasPopup.btActionCancel), nameof(UICanvasPopup.btCancel));
+        Fields(p, Instance, typeof(SceneObject), nameof(UICanvasPopup.gButtonGroup));
+        DeclarationOrder(p, "txtInfo", "txtTitle", "txtBtOk", "txtBtCancel", "btOk", "btActionCancel", "btCancel", "gButtonGroup", "ResultAction");
+        Method(p, Static, nameof(UICanvasPopup.OpenPopup), typeof(void), P<string>("title"), P<string>("content"), P<bool>("isClose"));
+        Method(p, Static, nameof(UICanvasPopup.OpenPopup), typeof(void), P<string>("title"), P<string>("content"), P<Action<bool>>("action"), P<bool>("isClose"));
+        Method(p, Static, nameof(UICanvasPopup.OpenPopup), typeof(void), P<string>("title"), P<string>("content"), P<string>("strBtOk"),
+            P<string>("strBtCancel"), P<Action<bool>>("action"), P<bool>("isClose"));
+        Method(p, Static, nameof(UICanvasPopup.OpenPopupTop), typeof(void), P<string>("title"), P<string>("content"));
+        Method(p, Static, nameof(UICanvasPopup.OpenPopupTop), typeof(void), P<string>("title"), P<string>("content"), P<Action<bool>>("action"), P<bool>("isClose"));
+        Method(p, Static, nameof(UICanvasPopup.OpenPopupTop), typeof(void), P<string>("title"), P<string>("content"), P<string>("strBtOk"),
+            P<string>("strBtCancel"), P<Action<bool>>("action"), P<bool>("isClose"));
+        Method(p, Instance, nameof(UICanvasPopup.ShowPopup), typeof(void), P<string>("title"), P<string>("strInfo"), P<string>("strBtOK"),
+            P<string>("strBtClose"), P<Action<bool>>("action"), P<bool>("isClose"));
+        foreach (var n in new[] { nameof(UICanvasPopup.ClickBtOke), nameof(UICanvasPopup.ClickBtClose), nameof(UICanvasPopup.ClickBtCancel) })
+            Method(p, Instance, n, typeof(void));
+        foreach (var n in new[] { "StartLayer", "ShowLayer", "ReloadLayer", "EnableLayer", "DisableLayer", "HideLayer" })
+            Method(p, Instance, n, typeof(void)); // its own overrides
+
+        var l = typeof(UICanvasLoading);
+        Assert.Empty(l.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly));
+        Method(l, Instance, nameof(UICanvasLoading.ShowLoading), typeof(void), P<bool>("autoHide"));
+        Method(l, Instance, nameof(UICanvasLoading.HideLoading), typeof(void));
+        Method(l, Static, nameof(UICanvasLoading.WaitToHideLoading), typeof(System.Collections.IEnumerator));
+
+        var f = typeof(LoadingPanel);
+        Fields(f, Instance, typeof(UIAnimator), nameof(LoadingPanel.anim));
+        Fields(f, Instance, typeof(UIClip), nameof(LoadingPanel.fadeIn), nameof(LoadingPanel.fadeOut));
+        DeclarationOrder(f, "anim", "fadeIn", "fadeOut");
+        Assert.Equal(("FADE_IN", "FADE_OUT"), (LoadingPanel.KEY_FADE_IN, LoadingPanel.KEY_FADE_OUT));
+        foreach (var n in new[] { nameof(LoadingPanel.Init), nameof(LoadingPanel.FadeIn), nameof(LoadingPanel.FadeOut) }) Method(f, Instance, n, typeof(void));
+
+        var k = typeof(StickManUICanvas);
+        Assert.Equal(typeof(AbsUICanvas), k.BaseType);
+        Fields(k, Instance, typeof(DataManager), nameof(StickManUICanvas.dataGlobal));
+        Fields(k, Instance, typeof(float), nameof(StickManUICanvas.counterTime), nameof(StickManUICanvas.cacheDeltaTime));
+        DeclarationOrder(k, "dataGlobal", "counterTime", "cacheDeltaTime");
+        Method(k, Instance, nameof(StickManUICanvas.CallBackDestroy), typeof(void));
+        Method(k, Instance, nameof(StickManUICanvas.UpdateEachSecond), typeof(void));
+        Assert.True(k.GetMethod(nameof(StickManUICanvas.CallBackDestroy))!.IsVirtual && k.GetMethod(nameof(StickManUICanvas.UpdateEachSecond))!.IsVirtual);
+
+        Fields(typeof(BackButton), Instance, typeof(IMenuCloser), nameof(BackButton.manager));
+        Fields(typeof(Background), Instance, typeof(Sprite[]), nameof(Background.pictures));
+        Assert.Equal(5, Background.changeBackgoundEveryLevels);
+        Fields(typeof(AutoDestroy), Instance, typeof(float), nameof(AutoDestroy.sec));
+        Method(typeof(AutoDestroy), Instance, nameof(AutoDestroy.Hide), typeof(void));
+        Assert.Equal(1f, new AutoDestroy().sec);
+        PublicType(typeof(UICanvasPopupTop), typeof(MoveUp), typeof(BackButton), typeof(Background), typeof(AutoDestroy), typeof(CanvasHelper));
+        foreach (var empty in new[] { typeof(UICanvasPopupTop), typeof(MoveUp) })
+        {
+            Assert.Equal(typeof(Component), empty.BaseType);
+            Assert.DoesNotContain(empty.GetMembers(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+                | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.DeclaredOnly),
+                m => m is not System.Reflection.ConstructorInfo);
+        }
+    }
+
     // ---- setting up a game from outside --------------------------------------------------------
 
     [Fact]

@@ -23,6 +23,7 @@ public class CommandLineTests
         if (o.InputScript != null) parts.Add($"input-script={o.InputScript}");
         if (o.FrameTime != null) parts.Add($"frame-time={o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (o.Verbose) parts.Add("verbose");
+        if (o.ShowLayer != null) parts.Add($"show-layer={o.ShowLayer}");
         return string.Join(" ", parts);
     }
 
@@ -41,6 +42,7 @@ public class CommandLineTests
     [InlineData("--windowed --fullscreen", "fullscreen")]
     [InlineData("--level 3 --level 4", "level=4")]
     [InlineData("--export-sounds snd", "export-sounds=snd")]
+    [InlineData("--show-layer popup", "show-layer=popup")]
     public void Accepts(string args, string expected)
     {
         var result = CommandLine.Parse(Split(args));
@@ -83,6 +85,15 @@ public class CommandLineTests
             Assert.Contains(name, CommandLine.OptionNames);
             Assert.Contains(name + " ", help);
         }
+    }
+
+    [Fact]
+    public void TheDevelopmentLayerOptionIsUnderstoodButNotAdvertised()
+    {
+        Assert.Contains("--show-layer", CommandLine.OptionNames);
+        Assert.DoesNotContain("--show-layer", CommandLine.HelpText);
+        var o = CommandLine.Parse(new[] { "--show-layer", "loading" }).Options!;
+        Assert.Equal("loading", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(o, 1)[Bubblewise.Game.LayerPreview.Option]);
     }
 
     private static string[] Split(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);

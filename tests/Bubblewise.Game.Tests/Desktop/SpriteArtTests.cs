@@ -138,6 +138,7 @@ public class SpriteArtTests
     [InlineData("ui/panel", true)]
     [InlineData("ui/bar", true)]
     [InlineData("ui/bar_fill", true)]
+    [InlineData("ui/button", true)]
     [InlineData("ui/header", false)]
     public void StretchedInterfacePicturesStretchOnlyWhereTheyAreTheSameAcross(string name, bool sliced)
     {

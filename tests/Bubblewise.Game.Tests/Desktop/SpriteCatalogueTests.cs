@@ -29,9 +29,10 @@ public partial class SpriteCatalogueTests
             "overlay/thorns", "overlay/pet_face", "overlay/glass", "star/target", "star/empty",
             "icon/target_top", "icon/target_round", "icon/target_pets", "particle/soft", "fx/ripple", "fx/dot", "fx/line",
             "wall/rail", "field/wall", "field/rail", "launcher/base", "launcher/wheel", "fx/aim_boost", "ui/star",
-            "ui/panel", "ui/header", "ui/bar", "ui/bar_fill", "ui/swap", "disc/empty",
+            "ui/panel", "ui/header", "ui/bar", "ui/bar_fill", "ui/swap", "disc/empty", "ui/button", "ui/close",
         })
             yield return n;
+        foreach (var bg in Bubblewise.Game.BackgroundPictures.All()) yield return bg.name;
     }
 
     /// <summary>Every sprite name in the packaged content tables (the item-kind table among them).</summary>

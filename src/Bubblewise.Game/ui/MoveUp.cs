@@ -1,0 +1,8 @@
+using Bubblewise.Platform;
+
+namespace Bubblewise.Game;
+
+/// <summary>An empty marker component; it has no behaviour.</summary>
+public class MoveUp : Component
+{
+}
