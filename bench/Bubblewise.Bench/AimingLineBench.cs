@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Launcher;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

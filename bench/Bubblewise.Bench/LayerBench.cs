@@ -1,4 +1,5 @@
 using Bubblewise.Game;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Bubblewise.Game;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bubblewise.Game;
+using Bubblewise.Game.Field;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Bubblewise.Game;
+using Bubblewise.Game.Sounds.Synth;
 using Bubblewise.Platform.Synth;
 
 namespace Bubblewise.Bench;

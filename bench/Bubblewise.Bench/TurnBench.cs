@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bubblewise.Game;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Flow;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Bench;

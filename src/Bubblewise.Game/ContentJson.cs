@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;

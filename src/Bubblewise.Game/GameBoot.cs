@@ -1,3 +1,9 @@
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.Scenes;
+using Bubblewise.Game.Sounds;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;

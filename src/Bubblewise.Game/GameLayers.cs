@@ -1,3 +1,4 @@
+using Bubblewise.Game.Bubble;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;

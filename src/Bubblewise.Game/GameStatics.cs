@@ -1,3 +1,5 @@
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game;

@@ -1,4 +1,5 @@
-using Bubblewise.Game;
+
+using Bubblewise.Game.Sounds.Synth;
 
 namespace Bubblewise.Desktop;
 

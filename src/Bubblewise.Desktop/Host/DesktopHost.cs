@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bubblewise.Desktop.Art;
 using Bubblewise.Desktop.Rendering;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -152,7 +154,7 @@ public sealed class DesktopHost
         if (o.Mute) d["mute"] = "true";
         if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (o.ShowLayer != null) d[Bubblewise.Game.LayerPreview.Option] = o.ShowLayer;
+        if (o.ShowLayer != null) d[Bubblewise.Game.UI.LayerPreview.Option] = o.ShowLayer;
         return d;
     }
 
@@ -407,7 +409,7 @@ public sealed class DesktopHost
         _error.WriteLine($"bubblewise: {title.ToLowerInvariant()}: {_failureMessage}");
         // A bad level is the author's data, fully told by its message; anything else is our fault
         // and its trace is what a bug report needs.
-        if (e is not Bubblewise.Game.LevelLoadException) _error.WriteLine(e.ToString());
+        if (e is not Bubblewise.Game.Level.LevelLoadException) _error.WriteLine(e.ToString());
     }
 
     /// <summary>Draws the last frame once more and writes the window's picture as a PNG at exactly that path.</summary>

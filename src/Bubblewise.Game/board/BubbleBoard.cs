@@ -1,6 +1,8 @@
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Board;
 
 /// <summary>
 /// The field as data: which bubble sits in which lattice cell. The grid cells read and write

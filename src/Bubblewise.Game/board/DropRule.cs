@@ -1,4 +1,7 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+
+namespace Bubblewise.Game.Board;
 
 /// <summary>
 /// The drop rule: which bubbles no longer hang from the top and fall at the end of a turn. A bubble

@@ -1,6 +1,8 @@
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Board;
 
 /// <summary>
 /// The match rule: which bubbles a settled shot pops. Plain bubbles and pets of one colour that

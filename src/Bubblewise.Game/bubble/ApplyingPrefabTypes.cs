@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>How a kind's overlay object is shown on the bubble.</summary>
 public enum ApplyingPrefabTypes

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Scenes;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// A detached bubble falls under gravity until a catch trigger at the bottom pops it; a rescued

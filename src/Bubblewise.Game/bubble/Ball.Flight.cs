@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Shot;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The life of a shot bubble from the release of the touch to its cell: release detection, the

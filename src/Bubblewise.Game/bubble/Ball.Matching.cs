@@ -1,6 +1,9 @@
+using Bubblewise.Game.Board;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// What happens when a shot has settled: the neighbour lists, the same-colour group around the

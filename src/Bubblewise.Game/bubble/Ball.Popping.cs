@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Scenes;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// Popping a bubble: the checks that keep it alive, the pop itself with its event, effect, goal

@@ -1,6 +1,8 @@
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// Executing a bubble's powerup (one area effect of the controller per powerup value), the cell

@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Level;
+
+namespace Bubblewise.Game.Bubble;
 
 public partial class Ball
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The hit ripple: a landing bubble nudges the field bubbles round it away from the impact, each

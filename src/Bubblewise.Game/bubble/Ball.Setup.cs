@@ -1,7 +1,10 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 public partial class Ball
 {

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Boosts;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The special bubbles: the rainbow boost, shells that crack open, thorns that pop a plain shot,

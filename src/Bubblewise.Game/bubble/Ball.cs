@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>Raised when a bubble starts flying (the copies of a triple shot included).</summary>
 public delegate void ThrowAction();

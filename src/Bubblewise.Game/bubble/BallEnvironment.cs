@@ -1,4 +1,7 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Session;
+
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The game controller's values that every new bubble (and its bouncer) copies once: the

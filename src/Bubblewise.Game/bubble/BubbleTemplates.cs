@@ -1,7 +1,11 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The bubble template, the overlay templates the item-kind table names, the effect templates

@@ -1,6 +1,9 @@
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// Recolours its bubble by pointing it at the plain kind of another colour, and removes a bubble

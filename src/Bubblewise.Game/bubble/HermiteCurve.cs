@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// A value curve through keys (time, value, slope), evaluated piecewise as cubic Hermite

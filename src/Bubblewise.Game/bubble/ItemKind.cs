@@ -1,6 +1,7 @@
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// One kind of bubble in the item-kind table (<see cref="LevelEditorBase.items"/>). Records are

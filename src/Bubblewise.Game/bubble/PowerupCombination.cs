@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// The rule that adds one powerup to another. <see cref="Powerups"/> numbers every combination

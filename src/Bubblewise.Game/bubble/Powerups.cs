@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// Powerups: four single ones and every combination, each combination its own number.

@@ -1,6 +1,7 @@
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// Marks a bubble or an effect object that an effect will still remove. It has no behaviour: the

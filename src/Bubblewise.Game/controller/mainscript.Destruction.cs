@@ -1,7 +1,13 @@
 using System.Collections;
+using Bubblewise.Game;
+using Bubblewise.Game.Board;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Controller;
 
 /// <summary>
 /// The controller's side of popping and dropping: the group routine that pops a list of bubbles

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Controller;
 
 /// <summary>
 /// The area effects the powerups set off: fire (a disc of cells), grow (a column of leaves),

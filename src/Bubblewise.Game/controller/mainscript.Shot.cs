@@ -1,7 +1,10 @@
 using System.Numerics;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Controller;
 
 /// <summary>
 /// The controller's shot state: the fired bubble of the turn, the bubbles of the latest landing,

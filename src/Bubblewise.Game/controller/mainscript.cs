@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Hud;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Session;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Controller;
 
 /// <summary>
 /// The game scene's controller, on the main camera (one per scene; a second one removes its own
@@ -157,7 +166,7 @@ public partial class mainscript : Component
 
     /// <summary>The field builder: the one found at creation, else the scene's single builder.</summary>
     private creatorBall? Builder
-        => creatorBall != null && !creatorBall.IsDestroyed ? creatorBall : global::Bubblewise.Game.creatorBall.Instance;
+        => creatorBall != null && !creatorBall.IsDestroyed ? creatorBall : global::Bubblewise.Game.Field.creatorBall.Instance;
 
     private static int ReadStars() => Instance?.stars ?? 0;
 

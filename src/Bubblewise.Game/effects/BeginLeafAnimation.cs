@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game.Field;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// The leaf of the grow effect. A stem climbs from the cell below and the leaf sprouts at its tip

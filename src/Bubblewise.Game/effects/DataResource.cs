@@ -1,6 +1,7 @@
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// The templates of the effects shared by every level, held by the persistent data object

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Scenes;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// The templates of the powerup and special-bubble effects: the flame of a blast, the leaf of the

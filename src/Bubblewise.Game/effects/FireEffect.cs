@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// One flame of a blast, laid on one cell. It flares up as it appears, then flickers until the

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// The sparkle of a rainbow bubble ("Particles/Rainbow"): a halo turning round the bubble and

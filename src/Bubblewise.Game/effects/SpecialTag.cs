@@ -1,6 +1,8 @@
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// Sits on the overlay of a light or a cloud bubble and gives the bubble wearing it its tag

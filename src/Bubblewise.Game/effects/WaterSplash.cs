@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Effects;
 
 /// <summary>
 /// The water laid on one flooded cell: it swells in with a splash of drops and then rises and

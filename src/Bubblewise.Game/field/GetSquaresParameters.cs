@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>One axis of a rectangular block of cells: from <see cref="start"/> to <see cref="max"/>, both included.</summary>
 public class GetSquaresParameters

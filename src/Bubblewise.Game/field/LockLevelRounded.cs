@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bubblewise.Game.Session;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// Turns a round field. Added to the cell container "-Meshes" in round levels; the field turns

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Bubblewise.Game.Boosts;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// The launcher slots' per-frame work: refill an empty slot, then let go of a bubble that has

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Bubblewise.Game.Board;
+using Bubblewise.Game.Boosts;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// One cell of the bubble field (tag "Mesh") or one of the three launcher slots ("boxCatapult",

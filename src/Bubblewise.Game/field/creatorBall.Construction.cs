@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game.Board;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// Field construction: the scene opening sequence, placing the level's bubbles, the bubble

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// The field scroller: moves the cell container "-Meshes" (and with it the bubble container and

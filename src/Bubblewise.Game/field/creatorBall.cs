@@ -1,7 +1,12 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Board;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Field;
 
 /// <summary>
 /// The field builder of the game scene (object "Creator", a child of the cell container "-Meshes"

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>Kinds of entry in a level's launch sequence.</summary>
 public enum BallSpawnType

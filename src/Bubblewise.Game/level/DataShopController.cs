@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game;
+
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The launch-sequence asset (Resources/LevelSpawnSequences.json, schema in docs/content.md).

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>Anything that can tell whether a level goal is reached.</summary>
 public interface ITargetCheck

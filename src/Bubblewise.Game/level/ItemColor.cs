@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// Bubble colours. The numbers are stored in level data and compared throughout the game,

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>Kinds of level limit; the first number of a LIMIT line (not read by the loader).</summary>
 public enum LIMIT

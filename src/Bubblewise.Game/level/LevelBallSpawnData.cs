@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>The scripted first launcher bubbles of one level, in launch order.</summary>
 public class LevelBallSpawnData

@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Session;
+
+namespace Bubblewise.Game.Level;
 
 public static partial class LevelData
 {

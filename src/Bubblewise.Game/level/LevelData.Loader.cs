@@ -1,7 +1,10 @@
 using System.Globalization;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The level text format and its two loaders. A level file is plain text split at line feeds;

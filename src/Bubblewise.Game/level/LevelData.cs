@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Session;
+
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The record of the loaded level, by the names the whole game uses. The record itself is the

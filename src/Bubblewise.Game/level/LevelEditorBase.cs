@@ -1,7 +1,10 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Session;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The global settings object: the item-kind table and the life settings. A single instance

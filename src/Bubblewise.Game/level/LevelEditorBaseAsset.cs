@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The packaged "LevelEditorBase" asset as written in Resources/LevelEditorBase.json

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// Every failed level load raises this. The message names the resource, the 1-based line

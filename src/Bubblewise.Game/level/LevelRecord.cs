@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The record of one loaded level, as the loader fills it. Plain data: the session holds one and

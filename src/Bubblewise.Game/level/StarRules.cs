@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>
 /// The score rules of a level, as pure functions the game controller calls every frame of play:

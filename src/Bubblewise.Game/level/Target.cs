@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>A goal counter with a total; the plain form is used for round levels.</summary>
 public class Target : ITargetCheck

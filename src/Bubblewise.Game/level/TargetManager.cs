@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>The goal of the loaded level: its type and the counter that matches it.</summary>
 public class TargetManager

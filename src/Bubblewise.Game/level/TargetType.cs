@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Level;
 
 /// <summary>The goal of a level, chosen by the MODE line of its file.</summary>
 public enum TargetType

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>A counted item of an inventory. Kept for an item inventory the game does not have yet.</summary>
 public class AbsItemInventory

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Bubblewise.Game.Services;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The game's one door to analytics: screens, named events, and the social service's app events.

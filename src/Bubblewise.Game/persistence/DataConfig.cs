@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>The game's configuration constants: the one home of the economy's and the screen's numbers.</summary>
 public static class DataConfig

@@ -1,7 +1,7 @@
 using System.Collections;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>The scene loader behind the loading panel.</summary>
 public partial class DataManager

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Bubblewise.Game.Services;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>Bringing up the remote configuration: the dependency check, the defaults, the advert intervals and the fetch.</summary>
 public partial class DataManager

@@ -1,6 +1,11 @@
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Services;
+using Bubblewise.Game.Session;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The persistent data object: made once (in the title scene, or at boot), kept across scene loads,

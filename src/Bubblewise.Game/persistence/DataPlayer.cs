@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Level;
+
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The player's record in memory, filled from the preference store at launch by

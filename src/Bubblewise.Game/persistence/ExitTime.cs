@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The text form of the moment the game was left ("DateOfExit"): the invariant round-trip format

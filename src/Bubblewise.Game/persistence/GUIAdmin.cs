@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// Developer panel: a column of buttons in the corner of the screen, when a scene carries one (the

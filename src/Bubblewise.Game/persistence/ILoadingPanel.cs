@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.UI;
+
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The full-screen fade over scene changes, as the scene loader uses it. The loading panel

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>Progress of one level, as the profile keeps it in memory (shared by reference, never copied).</summary>
 public class LevelInventory

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// Typed access to every key the game keeps in the preference store, and the one home of the keys'

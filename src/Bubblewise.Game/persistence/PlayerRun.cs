@@ -1,6 +1,8 @@
+using Bubblewise.Game.Economy;
+using Bubblewise.Game.Services;
 using InitScriptName;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// What the profile, the lives rules and the services keep for the whole run, in one place: the

@@ -1,6 +1,7 @@
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The title scene's component: its play button leads to the level map, and the start of the title

@@ -1,4 +1,7 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Sounds;
+
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>The string constants the game shares: preference keys, object, tag, layer and scene names, analytics names.</summary>
 public static class StringHelper

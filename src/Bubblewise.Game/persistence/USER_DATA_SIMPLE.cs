@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The player's simple counters. The value's name is part of its preference key

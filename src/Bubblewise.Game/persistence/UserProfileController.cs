@@ -1,6 +1,7 @@
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Persistence;
 
 /// <summary>
 /// The player profile: built once from the preference store when the data object is created, kept in

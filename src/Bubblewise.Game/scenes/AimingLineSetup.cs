@@ -1,7 +1,10 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Launcher;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Scenes;
 
 /// <summary>
 /// The aiming line's scene part: the object "DrawLine" with its three lines (the main line and the

@@ -1,7 +1,16 @@
 using System.Numerics;
+using Bubblewise.Game;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Effects;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Hud;
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Scenes;
 
 /// <summary>
 /// The "game" scene, built in code: every object, position and reference of the level scene.

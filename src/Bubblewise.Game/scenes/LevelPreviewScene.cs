@@ -1,7 +1,11 @@
 using System.Numerics;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Scenes;
 
 /// <summary>
 /// A still picture of one level's cell map on the real lattice, shown until the game scene

@@ -1,6 +1,8 @@
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// The advert component on the data object: counts pauses and won levels as the game state enters

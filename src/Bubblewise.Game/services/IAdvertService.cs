@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>The moments an interstitial advert may follow.</summary>
 public enum AdvertKind

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>The analytics service: the screen the player is on, and named events (names only, no values).</summary>
 public interface IAnalyticsService

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// The wall clock for rules that span real time while the game is closed (lives coming back).

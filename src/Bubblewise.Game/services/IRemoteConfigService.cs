@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>Whether the remote service's dependencies are there.</summary>
 public enum DependencyStatus

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Rewarded videos: the player watches one and gets a reward. The caller gives the reward when the

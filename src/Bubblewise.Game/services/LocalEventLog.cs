@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Analytics and the social app events of this edition: one line per record appended to

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Remote configuration from the optional <c>config.json</c> in the data folder, never the network.

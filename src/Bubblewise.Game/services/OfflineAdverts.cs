@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Adverts of this edition: off by default (nothing is shown). With <c>"adverts": true</c> in

@@ -1,4 +1,6 @@
-namespace Bubblewise.Game;
+using Bubblewise.Game.Persistence;
+
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Gem packs without a store: a panel says that this edition takes no payment and asks whether to

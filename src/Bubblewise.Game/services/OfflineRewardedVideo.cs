@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// The offline "video": a panel that counts down a few seconds of real time and then reports a

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// The optional <c>config.json</c> in the data folder, read when the game starts. Integer entries are

@@ -1,6 +1,10 @@
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Level;
+using Bubblewise.Game.Persistence;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Session;
 
 /// <summary>
 /// What the game keeps for the whole run of one engine: the objects kept across scenes (the

@@ -1,7 +1,14 @@
 using System.Numerics;
+using Bubblewise.Game.Bubble;
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Field;
+using Bubblewise.Game.Flow;
+using Bubblewise.Game.Hud;
+using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.Session;
 
 /// <summary>
 /// The state of the level being played: the scene's controller, field builder, state holder and

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The base of every interface layer: a canvas with an input receiver, a content object that the

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>Removes its object <see cref="sec"/> seconds (game time) after it is enabled; <see cref="Hide"/> removes it now.</summary>
 public class AutoDestroy : Component

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>What a menu's back button asks of the window controller of the level menus.</summary>
 public interface IMenuCloser

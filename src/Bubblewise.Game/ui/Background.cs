@@ -1,6 +1,8 @@
+using Bubblewise.Game.Controller;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The level's background picture, changing every five levels: levels 1–5 show picture 0,

@@ -1,6 +1,7 @@
+using Bubblewise.Game.Scenes;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The level backgrounds: "bg/0" to "bg/7", each the whole view (8.1 × 14.4 units, the screen), a

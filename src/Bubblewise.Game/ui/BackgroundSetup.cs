@@ -1,6 +1,7 @@
+using Bubblewise.Game;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>The level's background object: a world picture behind everything, following the camera, chosen by <see cref="Background"/>.</summary>
 public static class BackgroundSetup

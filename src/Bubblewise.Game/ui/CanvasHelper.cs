@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// Fits the "SafeArea" child of its canvas to the screen's safe area, and watches the screen for

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>The layer templates, indexed by <see cref="UICanvasKey"/>; a missing key is a null entry or lies past the end.</summary>
 public sealed class DataUICanvas

@@ -1,6 +1,7 @@
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The start-up data object's hub of interface callbacks. The game raises only the screen-change

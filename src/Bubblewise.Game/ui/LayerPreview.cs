@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// A development aid: the hidden "show-layer" option opens a layer over the first scene, to look

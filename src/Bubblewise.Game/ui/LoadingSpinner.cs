@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// A ring of small bubbles, each swelling in turn, so a wave runs round the ring while something

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// Builds the popup window layer: over a dark veil, a rounded blue window with a lighter header

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>A position an object takes for one camera size (authoring data).</summary>
 public class RatioPosElement

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// Authoring data: the <see cref="RatioPos"/> records of a scene, one per object. Nothing in the

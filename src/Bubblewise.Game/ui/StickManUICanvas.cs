@@ -1,6 +1,7 @@
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// A layer that follows the screen's orientation while it shows (it listens to the start-up data

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// Plays named <see cref="UIClip"/>s on a target (scale, and opacity through the target's

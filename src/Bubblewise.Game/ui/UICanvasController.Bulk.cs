@@ -1,7 +1,7 @@
 using System.Collections;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The manager's bulk operations: closing every popup, dropping the cached game layers and going

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 public partial class UICanvasController
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The layer manager of a scene: keeps the stacked interface windows ("layers") in three position

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The kinds of interface layer the layer manager knows, each the index of its template in

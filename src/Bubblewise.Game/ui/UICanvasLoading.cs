@@ -1,7 +1,7 @@
 using System.Collections;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// The loading layer: a plain object switched on and off over everything else. Shown with

@@ -1,6 +1,6 @@
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// A nested canvas (with its own sorting) or a particle effect inside a layer, kept at a fixed

@@ -1,4 +1,4 @@
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>What an interface clip shows at one moment: the target's uniform scale and its opacity.</summary>
 public readonly record struct UIPose(float Scale, float Alpha);

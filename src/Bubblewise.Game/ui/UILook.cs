@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bubblewise.Game.Hud;
 using Bubblewise.Platform;
 
-namespace Bubblewise.Game;
+namespace Bubblewise.Game.UI;
 
 /// <summary>
 /// How the layers look: picture names, colours and sizes of the popup window, the loading layer

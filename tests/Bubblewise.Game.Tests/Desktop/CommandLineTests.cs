@@ -93,7 +93,7 @@ public class CommandLineTests
         Assert.Contains("--show-layer", CommandLine.OptionNames);
         Assert.DoesNotContain("--show-layer", CommandLine.HelpText);
         var o = CommandLine.Parse(new[] { "--show-layer", "loading" }).Options!;
-        Assert.Equal("loading", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(o, 1)[Bubblewise.Game.LayerPreview.Option]);
+        Assert.Equal("loading", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(o, 1)[Bubblewise.Game.UI.LayerPreview.Option]);
     }
 
     private static string[] Split(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);

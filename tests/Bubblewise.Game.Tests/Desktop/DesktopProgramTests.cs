@@ -103,8 +103,8 @@ public class DesktopProgramTests
             Image img = LoadImage(shot);
             try
             {
-                const float ppu = 960f / (2f * Bubblewise.Game.GameScene.CameraSize);
-                var o = Bubblewise.Game.GameScene.FieldOrigin;
+                const float ppu = 960f / (2f * Bubblewise.Game.Scenes.GameScene.CameraSize);
+                var o = Bubblewise.Game.Scenes.GameScene.FieldOrigin;
                 bool Saturated(int row, int col, float dx = 0f)
                 {
                     float x = o.X + (row % 2 == 1 ? 0.33f : 0f) + 0.67f * col + dx;

@@ -9,9 +9,9 @@ public sealed class LayerArtTests
     [Fact]
     public void TheLevelBackgroundsAreDarkAndEachHasItsOwnTint()
     {
-        Assert.Equal(Bubblewise.Game.BackgroundPictures.Count, BackgroundArt.Count);
+        Assert.Equal(Bubblewise.Game.UI.BackgroundPictures.Count, BackgroundArt.Count);
         var means = new List<(double r, double g, double b)>();
-        foreach (var sprite in Bubblewise.Game.BackgroundPictures.All())
+        foreach (var sprite in Bubblewise.Game.UI.BackgroundPictures.All())
         {
             var img = Make(sprite.name);
             Assert.All(Enumerable.Range(0, img.Width * img.Height), i => Assert.Equal(255, img.Pixels[i * 4 + 3]));

@@ -163,8 +163,8 @@ public class SpriteArtTests
     public void TheHeadersBodyEndsWhereTheHudPutsTheFieldsCeiling()
     {
         var img = Make("ui/header");
-        Assert.Equal((int)Bubblewise.Game.GameHud.HeaderHeight, img.Height);
-        int end = (int)Bubblewise.Game.GameHud.HeaderBodyHeight;
+        Assert.Equal((int)Bubblewise.Game.Hud.GameHud.HeaderHeight, img.Height);
+        int end = (int)Bubblewise.Game.Hud.GameHud.HeaderBodyHeight;
         // Opaque down to the ceiling, the rim bright just above it; below only a fading shadow.
         for (int y = 0; y < end; y++) Assert.Equal(255, img.AlphaAt(0, y));
         Assert.True(img[0, end - 2].R > img[0, end - 10].R, "no light rim at the ceiling");

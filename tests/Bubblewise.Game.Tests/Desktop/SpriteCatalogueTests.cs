@@ -32,7 +32,7 @@ public partial class SpriteCatalogueTests
             "ui/panel", "ui/header", "ui/bar", "ui/bar_fill", "ui/swap", "disc/empty", "ui/button", "ui/close",
         })
             yield return n;
-        foreach (var bg in Bubblewise.Game.BackgroundPictures.All()) yield return bg.name;
+        foreach (var bg in Bubblewise.Game.UI.BackgroundPictures.All()) yield return bg.name;
     }
 
     /// <summary>Every sprite name in the packaged content tables (the item-kind table among them).</summary>

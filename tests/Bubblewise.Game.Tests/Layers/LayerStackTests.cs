@@ -1,5 +1,5 @@
 using Bubblewise.Platform;
-using Position = Bubblewise.Game.AbsUICanvas.Position;
+using Position = Bubblewise.Game.UI.AbsUICanvas.Position;
 
 namespace Bubblewise.Game.Tests.Layers;
 

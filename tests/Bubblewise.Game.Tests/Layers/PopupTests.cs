@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bubblewise.Platform;
-using Position = Bubblewise.Game.AbsUICanvas.Position;
+using Position = Bubblewise.Game.UI.AbsUICanvas.Position;
 
 namespace Bubblewise.Game.Tests.Layers;
 
