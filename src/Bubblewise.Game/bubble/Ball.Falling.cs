@@ -3,6 +3,7 @@ using System.Numerics;
 using Bubblewise.Game;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Scenes;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Bubble;
@@ -50,7 +51,7 @@ public partial class Ball
         }
         if (centre) ReportCentreFreed();
 
-        setTarget = false;
+        if (setTarget) EnterPhase(ShotPhase.Settled);
         Object.SetParent(null, true);
         Object.Layer = GameLayers.Falling;
 
