@@ -1,8 +1,8 @@
 namespace Bubblewise.Game;
 
 /// <summary>
-/// The record of the loaded level; all state is static (one level per process). Each load
-/// overwrites it; fields that a file does not set keep the previous level's values.
+/// The record of the loaded level; all state is static (one level per process). A full load starts
+/// from <see cref="ResetRecord"/>, so a level file means the same whatever was loaded before it.
 /// The loaders are in LevelData.Loader.cs, the goal accessors in LevelData.Goals.cs.
 /// </summary>
 public static partial class LevelData
@@ -15,7 +15,7 @@ public static partial class LevelData
     public static int[] map = new int[MapColumns * MapRows];
 
     /// <summary>Moves left; read and written through <see cref="LimitAmount"/>.</summary>
-    public static float limitAmount = 40f;
+    public static float limitAmount = DefaultLimitAmount;
 
     /// <summary>The level's goal; none until a MODE line has been loaded.</summary>
     public static TargetManager? targetManager;
@@ -41,6 +41,9 @@ public static partial class LevelData
     /// <summary>Rows of the stored map.</summary>
     public const int MapRows = 70;
 
+    /// <summary>Moves of a level whose file has no LIMIT line.</summary>
+    public const float DefaultLimitAmount = 40f;
+
     /// <summary>Moves left; never below 0 (a negative value is stored as 0).</summary>
     public static float LimitAmount
     {
@@ -52,12 +55,16 @@ public static partial class LevelData
         }
     }
 
-    /// <summary>Returns every field to its initial value (host start).</summary>
-    internal static void ResetStatics()
+    /// <summary>
+    /// Every field of the record back to its default, in one place: the map, the palette and the
+    /// powerups emptied in place (an array a test handed in of another size is replaced), 40 moves,
+    /// no goal, no colour limit, no star thresholds, no size. A full load calls this first.
+    /// </summary>
+    internal static void ResetRecord()
     {
         if (map is { Length: MapColumns * MapRows }) Array.Clear(map);
         else map = new int[MapColumns * MapRows];
-        limitAmount = 40f;
+        limitAmount = DefaultLimitAmount;
         targetManager = null;
         if (colorsDict is null) colorsDict = new Dictionary<int, ItemColor>();
         else colorsDict.Clear();
@@ -66,6 +73,12 @@ public static partial class LevelData
         maxCols = maxRows = 0;
         if (powerups is { Length: 4 }) Array.Clear(powerups);
         else powerups = new int[4];
+    }
+
+    /// <summary>Returns every field to its initial value (host start).</summary>
+    internal static void ResetStatics()
+    {
+        ResetRecord();
         StarsProvider = NoStars;
         _levelSources.Clear();
     }
