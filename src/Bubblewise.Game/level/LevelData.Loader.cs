@@ -331,6 +331,9 @@ public static partial class LevelData
     /// </summary>
     public static bool IsLevelFromFile(int level) => _levelSources.ContainsKey(level);
 
+    /// <summary>True when level <paramref name="level"/> can be read: a level file given for it, or a packaged level.</summary>
+    public static bool LevelExists(int level) => _levelSources.ContainsKey(level) || GameResources.Exists(LevelSourceName(level));
+
     /// <summary>Name of the resource level <paramref name="level"/> is read from ("Levels/7", or a file path).</summary>
     public static string LevelSourceName(int level)
         => _levelSources.TryGetValue(level, out var src) ? src.name : "Levels/" + level.ToString(CultureInfo.InvariantCulture);
