@@ -4,9 +4,11 @@ namespace Bubblewise.Platform;
 
 /// <summary>
 /// The preference file <c>prefs.json</c> in the data folder.
-/// <para>Saving is atomic: the new content goes to <c>prefs.json.tmp</c> and is flushed to disk; the
-/// current file becomes <c>prefs.json.bak</c> and the temporary file is renamed over <c>prefs.json</c>
-/// in one step, so at every moment <c>prefs.json</c> is either the old or the new complete file.</para>
+/// <para>Saving is atomic: the new content goes to <c>prefs.json.tmp</c> and is flushed to disk; a copy
+/// of the current file, flushed as well, is renamed over <c>prefs.json.bak</c>, and then the temporary
+/// file is renamed over <c>prefs.json</c>. Each rename is one step, so at every moment each of the two
+/// files is whole: <c>prefs.json</c> the old or the new content, <c>prefs.json.bak</c> the old backup or
+/// the old content, whenever the process is killed.</para>
 /// <para>Loading never replaces a player's data with defaults in silence: whatever stands under one of
 /// the store's names and cannot be read as a preference file (damaged content, a folder, a pipe) is
 /// moved aside as <c>&lt;name&gt;.damaged-&lt;UTC time&gt;</c> (never deleted), the backup is used
@@ -38,6 +40,9 @@ public sealed class PreferenceStore
     public string BackupPath { get; private set; } = "";
     public string TempPath { get; private set; } = "";
 
+    /// <summary>Where the next backup is written before it is renamed over <see cref="BackupPath"/>.</summary>
+    private string BackupTempPath => BackupPath + ".tmp";
+
     /// <summary>What went wrong at the last load (damaged or missing file, recovery used); null when it was clean.</summary>
     public string? LastLoadProblem { get; private set; }
 
@@ -62,9 +67,12 @@ public sealed class PreferenceStore
         var repairs = new List<string>();
         ResolveLink(repairs);
 
-        // A temporary file is what a save killed half way leaves; the real file is still intact.
-        if (Directory.Exists(TempPath)) repairs.Add($"'{Path.GetFileName(TempPath)}' was a folder; {SetAside(TempPath)}");
-        else TryDelete(TempPath);
+        // Temporary files are what a save killed half way leaves; the real files are still whole.
+        foreach (string temp in new[] { TempPath, BackupTempPath })
+        {
+            if (Directory.Exists(temp)) repairs.Add($"'{Path.GetFileName(temp)}' was a folder; {SetAside(temp)}");
+            else TryDelete(temp);
+        }
         // A folder under the backup's name would make every save fail, even with a good file.
         if (Directory.Exists(BackupPath)) repairs.Add($"'{Path.GetFileName(BackupPath)}' was a folder; {SetAside(BackupPath)}");
 
@@ -123,26 +131,34 @@ public sealed class PreferenceStore
             if (!TryFollowLink(out string target, out string? broken)) return Failed($"could not save '{FilePath}': {broken}");
             UsePaths(target);
             Log.Debug($"preferences: saving '{TargetPath}'");
-            // Whatever stands under the temporary name (a leftover, a link) is removed, not written through.
-            TryDelete(TempPath);
-            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteDurably(TempPath, bytes);
             if (File.Exists(TargetPath))
-                File.Replace(TempPath, TargetPath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(TempPath, TargetPath, overwrite: true);
+            {
+                // A copy, not a move: prefs.json stays in place until the new one replaces it.
+                WriteDurably(BackupTempPath, SmallFile.ReadAll(TargetPath, MaxFileBytes));
+                File.Move(BackupTempPath, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, TargetPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
+            TryDelete(BackupTempPath);
             return Failed($"could not save '{TargetPath}': {e.Message}");
         }
         if (LastSaveProblem != null) Log.Info("Preferences: saving works again.");
         LastSaveProblem = null;
         return true;
+    }
+
+    /// <summary>A new file with these bytes, on the disk before it is used.</summary>
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        // Whatever stands under a temporary name (a leftover, a link) is removed, never written through.
+        TryDelete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     private bool Failed(string problem)
