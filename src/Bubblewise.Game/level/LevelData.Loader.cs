@@ -51,12 +51,14 @@ public static partial class LevelData
         return true;
     }
 
-    /// <summary>Clears the palette and applies every MODE line; nothing else changes.</summary>
+    /// <summary>Clears the palette and the goal, then applies every MODE line; nothing else changes.</summary>
     public static void ProcesDataFromString(string mapText) => ProcesDataFromString(mapText, TextSourceName);
 
     public static void ProcesDataFromString(string mapText, string resourceName)
     {
         colorsDict.Clear();
+        // A file without a MODE line has no goal, whatever goal the level before had.
+        targetManager = null;
         int pos = 0, lineNo = 0;
         while (NextLine(mapText, ref pos, ref lineNo, out var line))
         {

@@ -119,6 +119,18 @@ public sealed class LevelLoadFailureTests : IDisposable
     }
 
     [Fact]
+    public void The_quick_goal_query_does_not_answer_with_the_goal_of_the_level_before()
+    {
+        GameResources.SetOverride("Levels/6", Text("MODE 2", "SIZE 12/70", "1"));
+        GameResources.SetOverride("Levels/7", Text("SIZE 12/70", "1"));
+        Assert.Equal(TargetType.RescuePets, LevelData.GetTargetOnLevel(6));
+
+        var e = Assert.Throws<LevelLoadException>(() => LevelData.GetTargetOnLevel(7));
+
+        Assert.Equal("Levels/7: no MODE line: the level has no goal", e.Message);
+    }
+
+    [Fact]
     public void A_colour_limit_or_goal_of_an_earlier_load_does_not_carry_over()
     {
         LevelData.LoadFromText("Levels/6", Text("MODE 2", "SIZE 12/70", "COLOR LIMIT 6", "1"));
