@@ -19,8 +19,9 @@ public static class LevelTarget
     public const int MaxMessageLength = 400;
 
     private const string ReferenceName = "Levels/1";
-    private static string? _referenceText;
-    private static string _referenceRecord = "";
+    // Per thread, as the game's state is: each thread that checks inputs sets up its own game.
+    [ThreadStatic] private static string? _referenceText;
+    [ThreadStatic] private static string? _referenceRecord;
 
     /// <summary>
     /// Sets up the game's statics with the packaged item table and loads the good level the checks
@@ -65,7 +66,7 @@ public static class LevelTarget
         }
 
         LevelData.LoadFromText(ReferenceName, _referenceText!);
-        if (Record() != _referenceRecord) throw new FuzzFinding("after this input a good level loads to a different record");
+        if (Record() != (_referenceRecord ?? "")) throw new FuzzFinding("after this input a good level loads to a different record");
     }
 
     /// <summary>Bytes to text as <c>File.ReadAllText</c> does: a byte order mark picks the encoding, else UTF-8.</summary>

@@ -17,7 +17,8 @@ public static class PrefsTarget
         KeyValuePair.Create("DateOfExit", PrefValue.Of("2024-06-11")),
     });
 
-    private static string? _folder;
+    // One scratch folder per thread: tests check inputs on several threads at once.
+    [ThreadStatic] private static string? _folder;
 
     public static void Check(ReadOnlySpan<byte> input)
     {
@@ -61,7 +62,7 @@ public static class PrefsTarget
         if (_folder == null)
         {
             string root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
-            _folder = Path.Combine(root, $"bubblewise-fuzz-prefs-{Environment.ProcessId}");
+            _folder = Path.Combine(root, $"bubblewise-fuzz-prefs-{Environment.ProcessId}-{Environment.CurrentManagedThreadId}");
             if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
             Directory.CreateDirectory(_folder);
             return _folder;
