@@ -143,11 +143,15 @@ internal sealed class FieldAudit
         return Placed.Where(p => p.Cell != null ? !reached.Contains((p.Cell.row, p.Cell.col)) : !isAnchor(p)).ToList();
     }
 
-    /// <summary>A bubble as it shows in a failure: kind, cell and place.</summary>
-    public static string Describe(Seat p)
+    /// <summary>
+    /// A bubble as it shows in a failure: kind, cell and place; with <paramref name="fromMap"/> (the
+    /// bubbles the level opened with) also whether it came with the map or was shot.
+    /// </summary>
+    public static string Describe(Seat p, IReadOnlySet<Ball>? fromMap = null)
     {
         var b = p.Ball;
         string cell = p.Cell != null ? $"({p.Cell.row},{p.Cell.col})" : $"no cell (nearest {p.Distance:0.00} away)";
-        return $"{b.Name} [{b.itemKind.color} {b.itemKind.itemType}, tag {b.Tag}] in {cell} at ({b.Position.X:0.00}, {b.Position.Y:0.00})";
+        string origin = fromMap == null ? "" : fromMap.Contains(b) ? ", from the map" : ", shot";
+        return $"{b.Name} [{b.itemKind.color} {b.itemKind.itemType}, tag {b.Tag}{origin}] in {cell} at ({b.Position.X:0.00}, {b.Position.Y:0.00})";
     }
 }

@@ -49,6 +49,9 @@ internal sealed class RandomShotSoak
     public sealed record Violation(string Rule, string Level, int Shot, string Detail);
 
     public List<Violation> Violations { get; } = new();
+
+    /// <summary>Called as a rule breaks, with the scene still as it was: a place to look closer while hunting a fault.</summary>
+    public Action<Violation>? OnViolation { get; set; }
     public int Shots { get; private set; }
     public int Openings { get; private set; }
     public int Wins { get; private set; }
@@ -139,6 +142,7 @@ internal sealed class RandomShotSoak
             return 0;
         }
 
+        var fromMap = FieldAudit.FixedBubbles().ToHashSet();
         int fired = 0;
         while (fired < budget)
         {
@@ -177,28 +181,29 @@ internal sealed class RandomShotSoak
                 Record(Rule.TurnEnds, level, Shots - 1, $"{where}: the turn ended in state {t.State}");
                 break;
             }
-            if (LevelData.LimitAmount != moves - 1)
+            // A won level may fire what moves are left in celebration.
+            if (t.State != GameState.WinProccess && LevelData.LimitAmount != moves - 1)
                 Record(Rule.Moves, level, Shots - 1, $"{where}: moves {moves} → {LevelData.LimitAmount} over the turn");
             if (mainscript.Score < score)
                 Record(Rule.Score, level, Shots - 1, $"{where}: score {score} → {mainscript.Score}");
             // A won level drops its field and fires its moves as celebration: nothing left to check.
-            if (t.State == GameState.Playing) CheckField(level, where);
+            if (t.State == GameState.Playing) CheckField(level, where, fromMap);
         }
         return fired;
     }
 
-    private void CheckField(Level level, string where)
+    private void CheckField(Level level, string where, HashSet<Ball> fromMap)
     {
         var audit = FieldAudit.Take();
         foreach (var g in audit.SharedCells())
-            Record(Rule.SharedCell, level, Shots - 1, $"{where}: cell ({g.Key.row},{g.Key.col}) holds {string.Join(" and ", g.Select(FieldAudit.Describe))}");
+            Record(Rule.SharedCell, level, Shots - 1, $"{where}: cell ({g.Key.row},{g.Key.col}) holds {string.Join(" and ", g.Select(p => FieldAudit.Describe(p, fromMap)))}");
         var off = audit.OffLattice();
         if (off.Count > 0)
-            Record(Rule.OffLattice, level, Shots - 1, $"{where}: {off.Count} off the lattice, first {FieldAudit.Describe(off[0])}");
+            Record(Rule.OffLattice, level, Shots - 1, $"{where}: {off.Count} off the lattice, first {FieldAudit.Describe(off[0], fromMap)}");
         var hanging = audit.Hanging();
         if (hanging.Count > 0)
             Record(Rule.Hanging, level, Shots - 1,
-                $"{where}: {hanging.Count} hanging (top wall at y {audit.TopWallY:0.00}), e.g. {string.Join("; ", hanging.Take(3).Select(FieldAudit.Describe))}");
+                $"{where}: {hanging.Count} hanging (top wall at y {audit.TopWallY:0.00}), e.g. {string.Join("; ", hanging.Take(3).Select(p => FieldAudit.Describe(p, fromMap)))}");
         if (audit.CutFromCentre().Count > 0) CutFromCentreTurns++;
     }
 
@@ -206,10 +211,19 @@ internal sealed class RandomShotSoak
     {
         var b = t.Catapult.Busy;
         string firing = b == null ? "empty" : $"{b.Name} on layer {b.Object.Layer}, ready {b.newBall}, launched {b.launched}";
-        return $"{firing}, spare {(t.Second.Busy?.Name ?? "empty")}, shot in play {t.Controller.newBall2?.Name ?? "none"}";
+        var falling = SceneObject.FindObjectsWithTag("Destroy");
+        string fall = falling.Count == 0 ? "nothing falling"
+            : $"{falling.Count} falling, lowest at y {falling.Min(o => o.Position.Y):0.0}";
+        return $"{firing}, spare {(t.Second.Busy?.Name ?? "empty")}, shot in play {t.Controller.newBall2?.Name ?? "none"}, "
+               + $"moves {LevelData.LimitAmount}, blocked {t.Controller.block}, {fall}";
     }
 
-    private void Record(string rule, Level level, int shot, string detail) => Violations.Add(new Violation(rule, level.Label, shot, detail));
+    private void Record(string rule, Level level, int shot, string detail)
+    {
+        var v = new Violation(rule, level.Label, shot, detail);
+        Violations.Add(v);
+        OnViolation?.Invoke(v);
+    }
 
     // ---- the report ---------------------------------------------------------------------
 
