@@ -26,7 +26,7 @@ public static class FreeCell
                 anyD = d;
                 any = sq;
             }
-            if (d < anchoredD && ((topHolds && sq.row == 0) || HasOccupiedNeighbour(builder, sq)))
+            if (d < anchoredD && ((topHolds && sq.row == 0) || TouchesField(builder, sq)))
             {
                 anchoredD = d;
                 anchored = sq;
@@ -35,7 +35,8 @@ public static class FreeCell
         return anchored ?? any;
     }
 
-    private static bool HasOccupiedNeighbour(creatorBall builder, Square sq)
+    /// <summary>Whether a cell next to <paramref name="sq"/> holds a bubble.</summary>
+    public static bool TouchesField(creatorBall builder, Square sq)
     {
         foreach (var n in builder.GetSquaresAround(sq, 1))
         {

@@ -66,7 +66,9 @@ public sealed class BallSnap : Component
     {
         var b = _ball;
         if (b.Phase != ShotPhase.Placing || GameEvent.GameStatus == GameState.GameOver) return;
-        Position = b.meshPos;
+        // The cell's place now, not where it was when it was chosen a step ago: a turning or
+        // scrolling field has carried it on since.
+        Position = b.square is { IsDestroyed: false } cell && ReferenceEquals(cell.Busy, b) ? cell.Position : b.meshPos;
         b.EnterPhase(ShotPhase.Landed);
         // Every landed shot becomes a field bubble. The copies of a triple shot are not the
         // player's shot (no newBall flag), but left on the shot layer with their component on
@@ -115,14 +117,17 @@ public sealed class BallSnap : Component
         if (reverse != null && !reverse.IsDestroyed && reverse.boxCollider != null) SetMesh(reverse.boxCollider, null);
 
         int meshMask = 1 << creatorBall.MeshLayer;
+        // Every cell of a round field stays detectable, out to the rows far above the window:
+        // there only a cell next to a bubble of the field can hold the shot.
+        bool onlyHeld = LevelData.targetManager?.GetTarget() == TargetType.Round;
         while (b.findMesh)
         {
             Vector2 at = Object.Position2;
             var nearest = NearestCollider(Physics.OverlapCircleAll(at, Ball.NearestCellRadius, meshMask), at);
-            if (nearest != null) remembered = SetMesh(nearest, remembered);
+            if (nearest != null) remembered = OfferCell(nearest, remembered, onlyHeld);
             if (b.findMesh)
             {
-                foreach (var col in Physics.OverlapCircleAll(at, r, meshMask)) remembered = SetMesh(col, remembered);
+                foreach (var col in Physics.OverlapCircleAll(at, r, meshMask)) remembered = OfferCell(col, remembered, onlyHeld);
             }
             if (b.findMesh && r >= Ball.MaxPullRadius - 1e-4f) remembered = TakeNearestFreeCell(remembered);
             if (remembered != null) Settle(remembered);
@@ -202,6 +207,18 @@ public sealed class BallSnap : Component
             return sq;
         }
         return remembered;
+    }
+
+    /// <summary>
+    /// Offers a cell of the ring search; with <paramref name="onlyHeld"/> a free cell that touches no
+    /// bubble is passed over, and the search goes on (ending, if need be, in the last resort).
+    /// </summary>
+    private Square? OfferCell(Collider col, Square? remembered, bool onlyHeld)
+    {
+        if (onlyHeld && col.Object.GetComponent<Square>() is { Busy: null } sq
+            && creatorBall.Instance is { } builder && !FreeCell.TouchesField(builder, sq))
+            return remembered;
+        return SetMesh(col, remembered);
     }
 
     /// <summary>
