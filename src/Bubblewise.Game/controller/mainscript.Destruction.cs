@@ -257,6 +257,12 @@ public partial class mainscript
             }
             return;
         }
+        var builder = Builder;
+        if (builder != null)
+        {
+            builder.Board.RefreshNeighbourLists(container.Children, Ball.MaxNeighbours);
+            return;
+        }
         var children = container.Children;
         for (int i = 0; i < children.Count; i++)
         {
