@@ -32,7 +32,7 @@ public partial class Ball
     /// </summary>
     public void SetBoost(BoostType boostType)
     {
-        Tag = "Ball";
+        Tag = GameNames.BallTag;
         if (boostType != BoostType.ColorBallBoost) return;
         var fx = Templates.Get(EffectTemplates.RainbowPath)?.Instantiate();
         if (fx != null)
@@ -143,17 +143,17 @@ public partial class Ball
         {
             if (other.IsDestroyed) continue;
             var o = other.Object;
-            if (o.Tag == "light")
+            if (o.Tag == GameNames.LightTag)
             {
                 if (!playing || controller == null) continue;
                 controller.DestroySingle(o);
                 controller.DestroySingle(activatingBall);
             }
-            else if (o.Tag == "cloud")
+            else if (o.Tag == GameNames.CloudTag)
             {
                 other.GetComponent<ColorManager>()?.ChangeRandomColor();
                 // The cloud has cleared: a plain bubble from now on.
-                o.Tag = "Ball";
+                o.Tag = GameNames.BallTag;
             }
         }
     }

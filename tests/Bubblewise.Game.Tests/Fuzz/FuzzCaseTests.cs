@@ -38,7 +38,13 @@ public sealed class FuzzCaseTests : IDisposable
     [Theory]
     [MemberData(nameof(LevelCases))]
     public async Task A_saved_level_input_loads_playably_or_fails_cleanly(string name)
-        => await Replay("level", name, bytes => LevelTarget.Check(bytes));
+        => await Replay("level", name, bytes =>
+        {
+            // The check runs on a worker thread, which has an engine state of its own to set up.
+            EngineContext.MakeCurrent(new EngineContext());
+            LevelTarget.Reset();
+            LevelTarget.Check(bytes);
+        });
 
     [Theory]
     [MemberData(nameof(PrefsCases))]
