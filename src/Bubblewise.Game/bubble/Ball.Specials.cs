@@ -137,7 +137,7 @@ public partial class Ball
     {
         if (activatingBall == null || activatingBall.IsDestroyed) return;
         var controller = mainscript.Instance;
-        var state = GameEvent.Current;
+        var state = GameEvent.GameStatus;
         bool playing = state is GameState.Playing or GameState.BlockedGame;
         foreach (var other in BallsInReach(activatingBall.Position2, LightReach, LightTestLimit))
         {

@@ -190,7 +190,7 @@ public partial class mainscript
         }
 
         turn.PassEnds();
-        if (GameEvent.Current == GameState.BlockedGame) GameEvent.SetStatus(GameState.Playing);
+        if (GameEvent.GameStatus == GameState.BlockedGame) GameEvent.GameStatus = GameState.Playing;
         SetColorsForNewBall();
     }
 

@@ -47,7 +47,7 @@ public class SmoothMove : Component
         _star = root ?? Object;
         if (root != null && field != null) root.SetParent(field, true);
 
-        if (GameEvent.Current == GameState.Playing)
+        if (GameEvent.GameStatus == GameState.Playing)
         {
             BeginFlight();
         }

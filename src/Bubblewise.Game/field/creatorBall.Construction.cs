@@ -79,7 +79,7 @@ public partial class creatorBall
             var field = MeshContainer();
             field.Position += new Vector3(0f, RoundFieldRaise, 0f);
             if (field.GetComponent<LockLevelRounded>() == null) field.AddComponent<LockLevelRounded>();
-            GameEvent.SetStatus(GameState.PrePlayBanner);
+            GameEvent.GameStatus = GameState.PrePlayBanner;
         }
         else
         {
