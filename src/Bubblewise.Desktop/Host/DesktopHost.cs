@@ -102,6 +102,7 @@ public sealed class DesktopHost
             _atlas = new SpriteAtlas();
             string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
             _atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            _atlas.Upload();
             _artAt = StartupClock.Now;
             _fonts = new FontSet();
             _renderer = new SceneRenderer(_atlas, _fonts);
@@ -228,7 +229,9 @@ public sealed class DesktopHost
             if (present)
             {
                 BeginDrawing();
+                DrawProfile.Begin();
                 Present();
+                DrawProfile.Mark("present");
                 // The batch is sent now so the work figure includes it; EndDrawing then only swaps.
                 Rlgl.DrawRenderBatchActive();
                 if (timeWork) NativeGraphics.Finish();
@@ -250,6 +253,7 @@ public sealed class DesktopHost
                 allowance = MaxFrameDelta + plan.IdleFor;
             }
         }
+        DrawProfile.Report(_error);
         if (_options.Verbose)
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +

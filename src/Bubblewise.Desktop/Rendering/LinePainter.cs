@@ -30,8 +30,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
 
     private void DrawSolid(LineRenderer line, in WorldView view, float total)
     {
-        var tex = atlas.Get("fx/line");
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = atlas.Get("fx/line");
         var points = line.Points;
         float ppu = view.PixelsPerUnit;
         float along = 0f;
@@ -53,7 +52,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
                 var start = Vector2.Lerp(a, b, t0);
                 // The band texture fades at its edges; draw it a little taller than the line width.
                 float h = width * 1.25f;
-                DrawTexturePro(tex, src, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
+                DrawTexturePro(pic.Texture, pic.Source, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
             }
             along += segWorld;
         }
@@ -61,8 +60,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
 
     private void DrawDots(LineRenderer line, in WorldView view, float total)
     {
-        var tex = atlas.Get("fx/dot");
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = atlas.Get("fx/dot");
         var points = line.Points;
         float tiling = line.textureTiling > 0f ? line.textureTiling : 1f;
         float phase = line.textureOffset - MathF.Floor(line.textureOffset);
@@ -90,7 +88,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
             if (size < 0.5f) continue;
             var at = view.ToScreen(world);
             var color = Color.Lerp(line.startColor, line.endColor, f);
-            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
+            DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
 }

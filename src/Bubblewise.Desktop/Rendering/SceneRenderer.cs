@@ -77,7 +77,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> gathered; the reference render target must be bound.</summary>
     public void DrawPrepared()
     {
+        DrawProfile.Begin();
         _backgroundPainter.Draw(_background);
+        DrawProfile.Mark("background");
         if (!_hasCamera)
         {
             LastDrawCount = 0;
@@ -87,8 +89,11 @@ public sealed class SceneRenderer : IDisposable
         var items = _queue.Items;
         int split = FirstOverUi(items, SortingLayers.Names);
         DrawWorld(items, 0, split, _view);
+        DrawProfile.Mark("world");
         _ui.DrawCollected();
+        DrawProfile.Mark("ui");
         DrawWorld(items, split, items.Count, _view);
+        DrawProfile.Mark("overui");
         LastDrawCount = items.Count;
     }
 
@@ -132,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var sprite = renderer.sprite!;
         var obj = renderer.Object;
-        var tex = Atlas.Get(sprite.name);
+        var pic = Atlas.Get(sprite.name);
         var scale = obj.LossyScale;
         float w = sprite.size.X * scale.X * view.PixelsPerUnit;
         float h = sprite.size.Y * scale.Y * view.PixelsPerUnit;
@@ -145,9 +150,11 @@ public sealed class SceneRenderer : IDisposable
         var at = view.ToScreen(obj.Position);
         // Off the picture at any rotation (the rows of a tall field above the screen): nothing to draw.
         if (OffScreen(at, 0.5f * MathF.Sqrt(w * w + h * h))) return;
-        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+        var src = pic.Source;
+        if (flipX) src.Width = -src.Width;
+        if (flipY) src.Height = -src.Height;
         // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
-        DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
+        DrawTexturePro(pic.Texture, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
     }
 
     /// <summary>True when a circle of <paramref name="radius"/> pixels about <paramref name="at"/> lies wholly outside the reference picture.</summary>
@@ -157,8 +164,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
     private void DrawParticles(ParticleBurst burst, in WorldView view)
     {
-        var tex = Atlas.Get(burst.sprite.name);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = Atlas.Get(burst.sprite.name);
         var particles = burst.Particles;
         for (int i = 0; i < particles.Count; i++)
         {
@@ -166,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
             float size = burst.CurrentSize(p) * view.PixelsPerUnit;
             if (size < 0.5f) continue;
             var at = view.ToScreen(new System.Numerics.Vector3(p.Position, 0f));
-            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f,
+            DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f,
                 ParticleBurst.CurrentColor(p).ToRaylib());
         }
     }

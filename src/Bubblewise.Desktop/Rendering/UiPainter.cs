@@ -80,8 +80,15 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
 
         if (img.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            uint textureId = img.sprite != null ? atlas.Get(img.sprite.name).Id : Rlgl.GetTextureIdDefault();
-            DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, textureId, color);
+            if (img.sprite != null)
+            {
+                var fanned = atlas.Get(img.sprite.name);
+                DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, fanned.Texture.Id, UvOf(fanned), color);
+            }
+            else
+            {
+                DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, Rlgl.GetTextureIdDefault(), new Rect(0f, 0f, 1f, 1f), color);
+            }
             return;
         }
 
@@ -95,27 +102,36 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             DrawRectangleRec(dest, color);
             return;
         }
-        var tex = atlas.Get(img.sprite.name);
+        var pic = atlas.Get(img.sprite.name);
         if (fill >= 1f && SpriteArt.TryGetSlices(img.sprite.name, out var cut))
         {
-            DrawSliced(tex, rect, cut, color);
+            DrawSliced(pic, rect, cut, color);
             return;
         }
         // A negative scale on the way mirrors the picture.
         var scale = img.uiRect.ScreenScale;
-        float sw = tex.Width * uv.width, sh = tex.Height * uv.height;
-        var src = new Rectangle(tex.Width * uv.x, tex.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
-        DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+        var whole = pic.Source;
+        float sw = whole.Width * uv.width, sh = whole.Height * uv.height;
+        var src = new Rectangle(whole.X + whole.Width * uv.x, whole.Y + whole.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
+        DrawTexturePro(pic.Texture, src, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>The picture's rectangle in its texture, in texture coordinates (0..1).</summary>
+    private static Rect UvOf(in AtlasSprite pic)
+    {
+        float tw = pic.Texture.Width, th = pic.Texture.Height;
+        return new Rect(pic.Source.X / tw, pic.Source.Y / th, pic.Source.Width / tw, pic.Source.Height / th);
     }
 
     /// <summary>A stretched picture in nine parts, so its corners keep their shape.</summary>
-    private void DrawSliced(Texture2D tex, Rect rect, SliceBorders cut, RlColor color)
+    private void DrawSliced(in AtlasSprite pic, Rect rect, SliceBorders cut, RlColor color)
     {
-        int n = UiGeometry.NineSlice(rect, new Vector2(tex.Width, tex.Height), cut, _slices);
+        var whole = pic.Source;
+        int n = UiGeometry.NineSlice(rect, new Vector2(whole.Width, whole.Height), cut, _slices);
         for (int i = 0; i < n; i++)
         {
             var (s, d) = _slices[i];
-            DrawTexturePro(tex, new Rectangle(s.x, s.y, s.width, s.height), new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, color);
+            DrawTexturePro(pic.Texture, new Rectangle(whole.X + s.x, whole.Y + s.y, s.width, s.height), new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, color);
         }
     }
 
@@ -124,7 +140,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     /// into the quad batch with its last corner repeated (starting a triangle batch would drop the
     /// texture), wound the way Raylib keeps.
     /// </summary>
-    private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, RlColor color)
+    private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, Rect uv, RlColor color)
     {
         int n = UiGeometry.RadialFill(rect, fill, anticlockwise, _fan);
         if (n < 3) return;
@@ -140,18 +156,18 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             // Front faces run anticlockwise on the y-down screen.
             float cross = (a.X - c.X) * (b.Y - c.Y) - (a.Y - c.Y) * (b.X - c.X);
             if (cross > 0f) (a, b) = (b, a);
-            Vertex(c, rect);
-            Vertex(a, rect);
-            Vertex(b, rect);
-            Vertex(b, rect);
+            Vertex(c, rect, uv);
+            Vertex(a, rect, uv);
+            Vertex(b, rect, uv);
+            Vertex(b, rect, uv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Rect r)
+    private static void Vertex(Vector2 p, Rect r, Rect uv)
     {
-        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        Rlgl.TexCoord2f(uv.x + (p.X - r.x) / r.width * uv.width, uv.y + (p.Y - r.y) / r.height * uv.height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -1,0 +1,76 @@
+namespace Bubblewise.Desktop.Art;
+
+/// <summary>Where one picture sits in the atlas: its page and the top-left corner of its pixels there.</summary>
+public readonly record struct AtlasPlace(int Page, int X, int Y, int Width, int Height);
+
+/// <summary>
+/// Packs pictures into square pages in rows (tallest first), each picture surrounded by a border of
+/// <see cref="Padding"/> pixels and starting on a multiple of <see cref="Align"/>. The border is
+/// filled with the picture's own edge pixels (<see cref="AtlasPage"/>), so filtering at a sprite's
+/// edge reads what a texture of its own would read when clamped. The alignment keeps the first
+/// mipmap levels of every picture made of its own pixels only: a level-k texel averages a 2^k block
+/// that starts on a multiple of 2^k, so up to level log2(Align) the blocks never straddle two pictures.
+/// Pictures larger than <see cref="MaxPictureSide"/> are left out (they get textures of their own).
+/// </summary>
+public static class AtlasLayout
+{
+    public const int PageSize = 2048;
+    public const int Padding = 4;
+    public const int Align = 4;
+    public const int MaxPictureSide = 256;
+
+    /// <summary>Whether a picture of this size goes into a page (else it is a texture of its own).</summary>
+    public static bool Fits(int width, int height) => width <= MaxPictureSide && height <= MaxPictureSide;
+
+    /// <summary>
+    /// Places pictures of the given sizes; the result is in the order of <paramref name="sizes"/>, and
+    /// the same sizes always give the same places. Pictures that do not fit get a place with page -1.
+    /// <paramref name="pageHeights"/> receives each page's height: the rows it uses, rounded up to a
+    /// power of two, so a half-empty page costs half the memory.
+    /// </summary>
+    public static AtlasPlace[] Pack(IReadOnlyList<(int width, int height)> sizes, List<int> pageHeights)
+    {
+        pageHeights.Clear();
+        var places = new AtlasPlace[sizes.Count];
+        var order = Enumerable.Range(0, sizes.Count)
+            .Where(i => Fits(sizes[i].width, sizes[i].height))
+            .OrderByDescending(i => sizes[i].height).ThenByDescending(i => sizes[i].width).ThenBy(i => i)
+            .ToArray();
+        for (int i = 0; i < places.Length; i++) places[i] = new AtlasPlace(-1, 0, 0, sizes[i].width, sizes[i].height);
+
+        int page = -1, x = 0, y = 0, rowHeight = 0, used = 0;
+        foreach (int i in order)
+        {
+            var (w, h) = sizes[i];
+            int cellW = RoundUp(w + 2 * Padding), cellH = RoundUp(h + 2 * Padding);
+            if (page < 0 || x + cellW > PageSize)
+            {
+                // A new row, below the last one; a new page when the row would not fit.
+                y += rowHeight;
+                x = 0;
+                rowHeight = 0;
+                if (page < 0 || y + cellH > PageSize)
+                {
+                    if (page >= 0) pageHeights.Add(PageHeightFor(used));
+                    page++;
+                    y = 0;
+                }
+            }
+            places[i] = new AtlasPlace(page, x + Padding, y + Padding, w, h);
+            x += cellW;
+            rowHeight = Math.Max(rowHeight, cellH);
+            used = y + rowHeight;
+        }
+        if (page >= 0) pageHeights.Add(PageHeightFor(used));
+        return places;
+    }
+
+    private static int RoundUp(int v) => (v + Align - 1) / Align * Align;
+
+    private static int PageHeightFor(int used)
+    {
+        int h = 64;
+        while (h < used) h *= 2;
+        return Math.Min(h, PageSize);
+    }
+}
