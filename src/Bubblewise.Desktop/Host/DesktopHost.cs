@@ -31,6 +31,14 @@ public sealed class DesktopHost
     /// </summary>
     public const float MaxFrameDelta = 0.1f;
 
+    /// <summary>
+    /// Set to 1, every picture is drawn whole and scaled into the window whole: the plain way the
+    /// drawing of changed parts only is checked against (a test compares their pictures).
+    /// </summary>
+    public const string DrawWholeVariable = "BUBBLEWISE_DRAW_WHOLE";
+
+    private static readonly bool DrawWhole = Environment.GetEnvironmentVariable(DrawWholeVariable) == "1";
+
     private readonly CommandLineOptions _options;
     private readonly string _dataFolder;
     private readonly IGameBoot _game;
@@ -50,6 +58,10 @@ public sealed class DesktopHost
     private bool _hasPicture;
     private bool _pictureChanged;
     private bool _presentNeeded = true;
+    // What of the reference picture the window has not shown yet: all of it, or these parts.
+    private bool _presentWhole = true;
+    private readonly List<ScreenBox> _presentParts = new();
+    private readonly WindowPicture _windowPicture = new();
     private bool _focused = true;
 
     private double _windowAt, _artAt;
@@ -120,6 +132,7 @@ public sealed class DesktopHost
             _renderer?.Dispose();
             _fonts?.Dispose();
             _atlas?.Dispose();
+            _windowPicture.Dispose();
             if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
             keyShots.KeepThisRunsFiles();
@@ -177,6 +190,8 @@ public sealed class DesktopHost
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
 
+    private double _tPrepare, _tDraw, _tPresent, _tFinish;
+    private static readonly bool WorkLog = Environment.GetEnvironmentVariable("BW_WORK_LOG") == "1";
     private void RunLoop()
     {
         int frames = 0;
@@ -195,6 +210,7 @@ public sealed class DesktopHost
             {
                 ToggleBorderlessWindowed();
                 _presentNeeded = true;
+                _presentWhole = true;
             }
             // A minimised window is the game in the background (the lives timer notes when it left).
             Application.NotifyPause(IsWindowMinimized());
@@ -225,18 +241,25 @@ public sealed class DesktopHost
             var plan = scripted || Failed || _engine == null
                 ? FramePacing.Scripted(Time.targetFrameRate)
                 : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
-            bool present = _presentNeeded || IsWindowResized() || FocusChanged();
+            bool resized = IsWindowResized() || FocusChanged();
+            if (resized) _presentWhole = true;
+            bool present = _presentNeeded || resized;
             if (present)
             {
                 BeginDrawing();
                 DrawProfile.Begin();
+                double tp0 = clock.Elapsed.TotalMilliseconds;
                 Present();
+                _tPresent = clock.Elapsed.TotalMilliseconds - tp0;
                 DrawProfile.Mark("present");
                 // The batch is sent now so the work figure includes it; EndDrawing then only swaps.
                 Rlgl.DrawRenderBatchActive();
+                double tf0 = clock.Elapsed.TotalMilliseconds;
                 if (timeWork) NativeGraphics.Finish();
+                _tFinish = clock.Elapsed.TotalMilliseconds - tf0;
             }
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
+            if (WorkLog) _error.WriteLine($"work frame {frames} {work:0.00} ms changed {_pictureChanged} boxes {_renderer?.LastBoxes.Count} prepare {_tPrepare:0.00} draw {_tDraw:0.00} present {_tPresent:0.00} finish {_tFinish:0.00}");
             WorkTimes.Add(work);
             if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
@@ -304,7 +327,7 @@ public sealed class DesktopHost
         bool focused = IsWindowFocused();
         if (focused == _focused) return false;
         _focused = focused;
-        if (focused) _presentNeeded = true;
+        if (focused) _presentNeeded = _presentWhole = true;
         return true;
     }
 
@@ -329,17 +352,23 @@ public sealed class DesktopHost
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         ulong picture = _renderer.Prepare(SceneGraph.Current);
+        _tPrepare = TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start);
         if (_hasPicture && picture == _drawnPicture) return;
         BeginTextureMode(_target);
         try
         {
-            _renderer.DrawPrepared();
+            // Only what changed is drawn again, over the picture the target holds.
+            _renderer.DrawPrepared(whole: !_hasPicture || DrawWhole);
         }
         finally
         {
             EndTextureMode();
             DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
+            _tDraw = TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start) - _tPrepare;
         }
+        var parts = _renderer.LastBoxes;
+        if (parts.Count == 0) _presentWhole = true;
+        for (int i = 0; i < parts.Count; i++) _presentParts.Add(parts[i]);
         _drawnPicture = picture;
         _hasPicture = true;
         _pictureChanged = true;
@@ -351,6 +380,8 @@ public sealed class DesktopHost
     private void DrawFailure()
     {
         _hasPicture = false;
+        _presentWhole = true;
+        _renderer?.ForgetPicture();
         _presentNeeded = true;
         BeginTextureMode(_target);
         try
@@ -364,23 +395,18 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Letterboxes the reference target into the window (black bars around it).</summary>
+    /// <summary>
+    /// Letterboxes the reference target into the window (black bars around it): only the parts drawn
+    /// again since the window last showed it are scaled anew.
+    /// </summary>
     private void Present()
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
-        ClearBackground(Raylib_cs.Color.Black);
         var box = Letterbox.ForWindow(w, h);
-        if (box.Scale <= 0f) return;
-        UpdateTargetFilter(box.Scale);
-
-        // Copy the picture as it is: blending would let the target's alpha darken it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render targets are stored upside down: a negative source height flips them back.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (box.Scale > 0f) UpdateTargetFilter(box.Scale);
+        _windowPicture.Show(_target.Texture, w, h, _presentWhole || DrawWhole ? null : _presentParts, _targetMipmapped);
+        _presentWhole = false;
+        _presentParts.Clear();
     }
 
     private void UpdateTargetFilter(float scale)

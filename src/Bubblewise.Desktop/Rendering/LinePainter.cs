@@ -28,6 +28,25 @@ public sealed class LinePainter(SpriteAtlas atlas)
         else DrawSolid(line, view, total);
     }
 
+    /// <summary>The pixels a line can touch: its points, widened by its widest band or dot.</summary>
+    public ScreenBox Bounds(LineRenderer line, in WorldView view)
+    {
+        var points = line.Points;
+        float widest = Math.Max(line.startWidth, line.endWidth) * view.PixelsPerUnit;
+        // A band is drawn a quarter wider than the line (its edges fade), and turned pieces reach past it.
+        float reach = widest * 1.25f / 2f + 1f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = view.ToScreen(points[i]);
+            x0 = Math.Min(x0, p.X);
+            y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X);
+            y1 = Math.Max(y1, p.Y);
+        }
+        return points.Count == 0 ? ScreenBox.Empty : ScreenBox.Around(x0 - reach, y0 - reach, x1 + reach, y1 + reach);
+    }
+
     private void DrawSolid(LineRenderer line, in WorldView view, float total)
     {
         var pic = atlas.Get("fx/line");

@@ -49,6 +49,16 @@ public sealed class SceneRenderer : IDisposable
     private bool _hasCamera;
     private Color _background;
     private WorldView _view;
+    private int _split;
+    private ulong _backdrop, _drawnBackdrop;
+    private readonly DirtyRegion _dirty = new();
+    // Per world item, in drawing order: the pixels it can touch, and the rectangle it covers with
+    // opaque pixels (empty for all but unturned opaque sprites), which hides everything below.
+    private readonly List<ScreenBox> _boxes = new();
+    private readonly List<Rectangle> _covers = new();
+
+    /// <summary>Boxes of the picture drawn again by the last <see cref="DrawPrepared"/>; none when it was drawn whole.</summary>
+    public IReadOnlyList<ScreenBox> LastBoxes { get; private set; } = Array.Empty<ScreenBox>();
 
     /// <summary>
     /// Gathers what the next frame of the scene would draw and returns its fingerprint: equal
@@ -59,50 +69,148 @@ public sealed class SceneRenderer : IDisposable
         var cam = Camera.main;
         _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
-        var hash = PictureHash.Start();
-        hash.Add(_hasCamera);
-        hash.Add(_background);
+        var backdrop = PictureHash.Start();
+        backdrop.Add(_hasCamera);
+        backdrop.Add(_background);
+        _dirty.Begin();
+        _boxes.Clear();
+        _covers.Clear();
+        _split = 0;
         if (_hasCamera)
         {
             _view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);
-            hash.Add(_view.Centre);
-            hash.Add(_view.PixelsPerUnit);
+            backdrop.Add(_view.Centre);
+            backdrop.Add(_view.PixelsPerUnit);
             _queue.Collect(graph, _view);
-            hash.Add(_queue.Fingerprint);
+            var items = _queue.Items;
+            _split = FirstOverUi(items, SortingLayers.Names);
+            for (int i = 0; i < items.Count; i++) Measure(items[i].Renderer);
         }
-        _ui.Collect(ref hash);
+        _backdrop = backdrop.Value;
+        var hash = backdrop;
+        for (int i = 0; i < _split; i++) AddToList(ref hash, _queue.Items[i].Renderer, _boxes[i]);
+        _ui.Collect(ref hash, _dirty);
+        for (int i = _split; i < _boxes.Count; i++) AddToList(ref hash, _queue.Items[i].Renderer, _boxes[i]);
         return hash.Value;
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> gathered; the reference render target must be bound.</summary>
-    public void DrawPrepared()
+    private void AddToList(ref PictureHash hash, Renderer r, in ScreenBox box)
     {
-        DrawProfile.Begin();
-        _backgroundPainter.Draw(_background);
-        DrawProfile.Mark("background");
-        if (!_hasCamera)
-        {
-            LastDrawCount = 0;
-            _ui.DrawCollected();
-            return;
-        }
-        var items = _queue.Items;
-        int split = FirstOverUi(items, SortingLayers.Names);
-        DrawWorld(items, 0, split, _view);
-        DrawProfile.Mark("world");
-        _ui.DrawCollected();
-        DrawProfile.Mark("ui");
-        DrawWorld(items, split, items.Count, _view);
-        DrawProfile.Mark("overui");
-        LastDrawCount = items.Count;
+        var one = PictureHash.Start();
+        PictureSignature.Add(ref one, r);
+        ulong key = one.Value;
+        hash.Add(key);
+        _dirty.Add(key, box);
     }
 
-    /// <summary>Draws one frame of the scene; the reference render target must be bound.</summary>
+    /// <summary>The pixels a world renderer can touch, and what it covers opaquely.</summary>
+    private void Measure(Renderer r)
+    {
+        var box = ScreenBox.Empty;
+        var cover = default(Rectangle);
+        switch (r)
+        {
+            case SpriteRenderer s:
+                var pic = Atlas.Get(s.sprite!.name);
+                var obj = s.Object;
+                var scale = obj.LossyScale;
+                float w = MathF.Abs(s.sprite.size.X * scale.X * _view.PixelsPerUnit), h = MathF.Abs(s.sprite.size.Y * scale.Y * _view.PixelsPerUnit);
+                if (w < 0.25f || h < 0.25f) break;
+                var at = _view.ToScreen(obj.Position);
+                box = ScreenBox.AroundTurned(at, w, h, obj.Rotation);
+                if (pic.Opaque && s.color.A >= 1f && obj.Rotation % 360f == 0f) cover = new Rectangle(at.X - w / 2f, at.Y - h / 2f, w, h);
+                break;
+            case LineRenderer l:
+                box = _lines.Bounds(l, _view);
+                break;
+            case TextMesh t:
+                box = _texts.Bounds(t, _view);
+                break;
+            case ParticleBurst b:
+                var particles = b.Particles;
+                for (int i = 0; i < particles.Count; i++)
+                {
+                    float size = b.CurrentSize(particles[i]) * _view.PixelsPerUnit;
+                    var p = _view.ToScreen(new System.Numerics.Vector3(particles[i].Position, 0f));
+                    box = box.Union(ScreenBox.Around(p.X - size / 2f, p.Y - size / 2f, p.X + size / 2f, p.Y + size / 2f));
+                }
+                break;
+        }
+        _boxes.Add(box);
+        _covers.Add(cover);
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> gathered; the reference render target must be bound. Only the
+    /// parts that changed since the last drawn picture are drawn again, unless <paramref name="whole"/>
+    /// (the target holds something else).
+    /// </summary>
+    public void DrawPrepared(bool whole = false)
+    {
+        var screen = new ScreenBox(0, 0, Screen.width, Screen.height);
+        if (whole || !_dirty.Compare(_backdrop == _drawnBackdrop, Screen.width, Screen.height))
+        {
+            LastBoxes = Array.Empty<ScreenBox>();
+            if (DrawProfile.On) Console.Error.WriteLine("boxes whole");
+            DrawPass(screen);
+        }
+        else
+        {
+            var boxes = _dirty.Boxes;
+            LastBoxes = boxes;
+            if (DrawProfile.On) { long a = 0; foreach (var bb in boxes) a += bb.Area; Console.Error.WriteLine($"boxes {boxes.Count} area {a / 921600.0:0.000} {string.Join(" ", boxes)}"); }
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                BeginScissorMode(b.X0, b.Y0, b.Width, b.Height);
+                DrawPass(b);
+                EndScissorMode();
+            }
+        }
+        _dirty.Commit();
+        _drawnBackdrop = _backdrop;
+        LastDrawCount = _hasCamera ? _queue.Items.Count : 0;
+    }
+
+    /// <summary>Everything that shows in one box of the picture, bottom first.</summary>
+    private void DrawPass(in ScreenBox box)
+    {
+        var items = _queue.Items;
+        // The topmost opaque sprite covering the whole box hides the background and all below it.
+        int from = -1;
+        for (int i = _hasCamera ? _split - 1 : -1; i >= 0; i--)
+        {
+            if (!Covers(_covers[i], box)) continue;
+            from = i;
+            break;
+        }
+        DrawProfile.Begin();
+        if (from < 0)
+        {
+            _backgroundPainter.Draw(_background);
+            from = 0;
+        }
+        DrawProfile.Mark("background");
+        if (_hasCamera) DrawWorld(items, from, _split, box);
+        DrawProfile.Mark("world");
+        _ui.DrawCollected(box);
+        DrawProfile.Mark("ui");
+        if (_hasCamera) DrawWorld(items, _split, items.Count, box);
+        DrawProfile.Mark("overui");
+    }
+
+    private static bool Covers(in Rectangle c, in ScreenBox box)
+        => c.Width > 0f && c.X <= box.X0 && c.Y <= box.Y0 && c.X + c.Width >= box.X1 && c.Y + c.Height >= box.Y1;
+
+    /// <summary>Draws one frame of the scene whole; the reference render target must be bound.</summary>
     public void DrawFrame(SceneGraph graph)
     {
         Prepare(graph);
-        DrawPrepared();
+        DrawPrepared(whole: true);
     }
+
+    /// <summary>The target was drawn over by something else: the next picture is drawn whole.</summary>
+    public void ForgetPicture() => _dirty.Forget();
 
     /// <summary>
     /// Index of the first item on the over-UI layer or a later one (the items are sorted by layer;
@@ -119,16 +227,17 @@ public sealed class SceneRenderer : IDisposable
         return items.Count;
     }
 
-    private void DrawWorld(IReadOnlyList<DrawItem> items, int from, int to, in WorldView view)
+    private void DrawWorld(IReadOnlyList<DrawItem> items, int from, int to, in ScreenBox box)
     {
         for (int i = from; i < to; i++)
         {
+            if (!_boxes[i].Intersects(box)) continue;
             switch (items[i].Renderer)
             {
-                case SpriteRenderer s: DrawSprite(s, view); break;
-                case LineRenderer l: _lines.Draw(l, view); break;
-                case TextMesh t: _texts.Draw(t, view); break;
-                case ParticleBurst b: DrawParticles(b, view); break;
+                case SpriteRenderer s: DrawSprite(s, _view); break;
+                case LineRenderer l: _lines.Draw(l, _view); break;
+                case TextMesh t: _texts.Draw(t, _view); break;
+                case ParticleBurst b: DrawParticles(b, _view); break;
             }
         }
     }

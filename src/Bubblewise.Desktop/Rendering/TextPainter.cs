@@ -41,6 +41,54 @@ public sealed class TextPainter(FontSet fonts)
             mesh.outlineColor.ToRaylib(), WorldOutlineWidth);
     }
 
+    /// <summary>The pixels a world text can touch.</summary>
+    public ScreenBox Bounds(TextMesh mesh, in WorldView view)
+    {
+        var obj = mesh.Object;
+        float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
+        if (size < 1f) return ScreenBox.Empty;
+        return Bounds(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, WorldOutlineWidth);
+    }
+
+    /// <summary>
+    /// The pixels a text drawn by <see cref="Draw(Font, string, Vector2, float, TextAnchor, float, RlColor, RlColor, float)"/>
+    /// can touch: its block of lines with the outline, and a margin for the glyphs' padding and overhang.
+    /// </summary>
+    public ScreenBox Bounds(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, float outlineWidth)
+    {
+        float spacing = fonts.Spacing(size);
+        var lines = SplitLines(text);
+        float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
+        float widest = 0f;
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i].Length > 0) widest = Math.Max(widest, MeasureTextEx(font, lines[i], size, spacing).X);
+        (float ax, float ay) = AnchorFractions(anchor);
+        float margin = Math.Max(1f, size * outlineWidth) + size * GlyphOverhang + 1f;
+        float left = -widest * ax - margin, right = widest * (1f - ax) + margin;
+        float top = -blockHeight * ay - margin, bottom = blockHeight * (1f - ay) + margin;
+        if (rotation % 360f == 0f) return ScreenBox.Around(at.X + left, at.Y + top, at.X + right, at.Y + bottom);
+        // Turned about the anchor point, as the drawing turns it.
+        float r = rotation * (MathF.PI / 180f), c = MathF.Cos(r), s = MathF.Sin(r);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Corner(left, top);
+        Corner(right, top);
+        Corner(left, bottom);
+        Corner(right, bottom);
+        return ScreenBox.Around(x0, y0, x1, y1);
+
+        void Corner(float px, float py)
+        {
+            float x = at.X + px * c - py * s, y = at.Y + px * s + py * c;
+            x0 = Math.Min(x0, x);
+            y0 = Math.Min(y0, y);
+            x1 = Math.Max(x1, x);
+            y1 = Math.Max(y1, y);
+        }
+    }
+
+    /// <summary>How far, relative to the size, a glyph's picture may reach past the measured text (its padding, accents, descenders).</summary>
+    public const float GlyphOverhang = 0.3f;
+
     /// <summary>
     /// Draws text so that its anchor point sits at <paramref name="at"/> (reference pixels),
     /// turned by <paramref name="rotation"/> degrees clockwise on screen.

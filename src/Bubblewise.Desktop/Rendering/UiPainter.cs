@@ -24,6 +24,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     private readonly Vector2[] _fan = new Vector2[UiGeometry.MaxRadialPoints];
     private readonly (Rect src, Rect dst)[] _slices = new (Rect, Rect)[UiGeometry.MaxSliceParts];
     private readonly Dictionary<(string text, int size, int width, bool bold), string> _wrapped = new();
+    private readonly List<ScreenBox> _boxes = new();
 
     /// <summary>Elements drawn in the last pass.</summary>
     public int LastDrawCount { get; private set; }
@@ -31,27 +32,33 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     /// <summary>What the last pass drew, bottom first.</summary>
     public IReadOnlyList<UIDrawItem> LastItems => _items;
 
-    /// <summary>Gathers the elements to draw and folds them into <paramref name="hash"/>.</summary>
-    public void Collect(ref PictureHash hash)
+    /// <summary>
+    /// Gathers the elements to draw, folds each one's fingerprint into <paramref name="hash"/> and lists
+    /// it with the pixels it can touch in <paramref name="region"/>.
+    /// </summary>
+    public void Collect(ref PictureHash hash, DirtyRegion region)
     {
         UIScene.CollectGraphics(_items);
+        _boxes.Clear();
         hash.Add(_items.Count);
-        for (int i = 0; i < _items.Count; i++) PictureSignature.Add(ref hash, _items[i]);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var one = PictureHash.Start();
+            PictureSignature.Add(ref one, _items[i]);
+            ulong key = one.Value;
+            hash.Add(key);
+            var box = Bounds(_items[i].graphic);
+            _boxes.Add(box);
+            region.Add(key, box);
+        }
     }
 
-    /// <summary>Gathers the elements and draws them.</summary>
-    public void Draw()
-    {
-        var ignored = PictureHash.Start();
-        Collect(ref ignored);
-        DrawCollected();
-    }
-
-    /// <summary>Draws what the last <see cref="Collect"/> gathered.</summary>
-    public void DrawCollected()
+    /// <summary>Draws what the last <see cref="Collect"/> gathered that shows in <paramref name="box"/>.</summary>
+    public void DrawCollected(in ScreenBox box)
     {
         for (int i = 0; i < _items.Count; i++)
         {
+            if (!_boxes[i].Intersects(box)) continue;
             var item = _items[i];
             switch (item.graphic)
             {
@@ -60,6 +67,19 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             }
         }
         LastDrawCount = _items.Count;
+    }
+
+    /// <summary>The pixels an element can touch: its rectangle, and for a text the lines wherever they reach.</summary>
+    private ScreenBox Bounds(Graphic g)
+    {
+        var rect = g.Rect;
+        var box = ScreenBox.Around(rect.x, rect.y, rect.x + rect.width, rect.y + rect.height);
+        if (g is not Text t) return box;
+        float size = t.fontSize * MathF.Abs(t.uiRect.ScreenScale.Y);
+        if (size < 1f) return box;
+        var font = fonts.For(t.bold);
+        string shown = t.wrap && rect.width > 0f ? Wrapped(t.text, size, rect.width, t.bold, font) : t.text;
+        return box.Union(texts.Bounds(font, shown, UiGeometry.TextAnchorPoint(rect, t.alignment), size, t.alignment, 0f, TextPainter.OutlineWidth));
     }
 
     private static RlColor Final(Color c, Color tint, float alpha)
