@@ -1,3 +1,4 @@
+using Bubblewise.Game.Sounds.Synth;
 using Bubblewise.Game.Effects;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
@@ -26,6 +27,9 @@ namespace Bubblewise.Game;
 public sealed class GameBoot : IGameBoot
 {
     public void ResetStatics() => GameStatics.ResetAll();
+
+    /// <summary>The sounds and music are synthesised ahead on all cores: the audio table asks for every clip at boot.</summary>
+    public Task PrepareAhead() => Task.Run(SoundBank.GenerateAll);
 
     public void Boot(HostContext context)
     {

@@ -39,7 +39,8 @@ public sealed class AtlasBuild
             pages.Add(AtlasPage.Compose(AtlasLayout.PageSize, heights[page],
                 inPages.Select((p, i) => (p.Picture, places[i])).Where(t => t.Item2.Page == n)));
         }
-        for (int i = 0; i < inPages.Count; i++) entries[inPages[i].Name] = new AtlasEntry(places[i], IsOpaque(inPages[i].Picture));
+        for (int i = 0; i < inPages.Count; i++)
+            if (places[i].Page >= 0) entries[inPages[i].Name] = new AtlasEntry(places[i], IsOpaque(inPages[i].Picture));
         return new AtlasBuild(entries, pages, apart);
     }
 

@@ -19,12 +19,16 @@ public static class AtlasLayout
     public const int Align = 4;
     public const int MaxPictureSide = 256;
 
+    /// <summary>More pages than the pictures of this game will ever need; past it, pictures get textures of their own.</summary>
+    public const int MaxPages = 8;
+
     /// <summary>Whether a picture of this size goes into a page (else it is a texture of its own).</summary>
     public static bool Fits(int width, int height) => width <= MaxPictureSide && height <= MaxPictureSide;
 
     /// <summary>
     /// Places pictures of the given sizes; the result is in the order of <paramref name="sizes"/>, and
-    /// the same sizes always give the same places. Pictures that do not fit get a place with page -1.
+    /// the same sizes always give the same places. Pictures that do not fit (too large, or past the last
+    /// page) get a place with page -1.
     /// <paramref name="pageHeights"/> receives each page's height: the rows it uses, rounded up to a
     /// power of two, so a half-empty page costs half the memory.
     /// </summary>
@@ -39,6 +43,7 @@ public static class AtlasLayout
         for (int i = 0; i < places.Length; i++) places[i] = new AtlasPlace(-1, 0, 0, sizes[i].width, sizes[i].height);
 
         int page = -1, x = 0, y = 0, rowHeight = 0, used = 0;
+        bool full = false;
         foreach (int i in order)
         {
             var (w, h) = sizes[i];
@@ -52,6 +57,11 @@ public static class AtlasLayout
                 if (page < 0 || y + cellH > PageSize)
                 {
                     if (page >= 0) pageHeights.Add(PageHeightFor(used));
+                    if (page + 1 == MaxPages)
+                    {
+                        full = true;
+                        break;
+                    }
                     page++;
                     y = 0;
                 }
@@ -61,7 +71,7 @@ public static class AtlasLayout
             rowHeight = Math.Max(rowHeight, cellH);
             used = y + rowHeight;
         }
-        if (page >= 0) pageHeights.Add(PageHeightFor(used));
+        if (page >= 0 && !full) pageHeights.Add(PageHeightFor(used));
         return places;
     }
 

@@ -27,6 +27,9 @@ public sealed class SpriteAtlas : IDisposable
     private readonly ConcurrentDictionary<string, (RgbaImage picture, bool known)> _ready = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _textures = new();
     private Task? _background;
+    private AtlasBuild? _build;
+    private byte[][]? _pageLevels;
+    private readonly int[] _pageLevelCounts = new int[AtlasLayout.MaxPages];
 
     /// <summary>Textures on the graphics card: atlas pages and pictures of their own.</summary>
     public int TextureCount => _textures.Count;
@@ -90,21 +93,31 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Packs the ready pictures that fit into atlas pages and uploads them; the pictures' own pixels
-    /// are let go. Larger ones wait to be uploaded on their own when first drawn.
+    /// Packs the ready pictures that fit into atlas pages and makes each page's mipmap levels, all on
+    /// the processor (any thread, so it can run while the window opens); <see cref="Upload"/> then
+    /// sends them to the graphics card.
     /// </summary>
-    public void Upload()
+    public void Pack()
     {
         var pictures = new List<CachedPicture>();
         foreach (var (name, (picture, known)) in _ready)
             if (known && AtlasLayout.Fits(picture.Width, picture.Height)) pictures.Add(new CachedPicture(name, picture, true));
-        var fallback = SpriteArt.Generate(FallbackName, out _);
-        pictures.Add(new CachedPicture(FallbackName, fallback, false));
-        var build = AtlasBuild.From(pictures);
+        pictures.Add(new CachedPicture(FallbackName, SpriteArt.Generate(FallbackName, out _), false));
+        _build = AtlasBuild.From(pictures);
+        _pageLevels = new byte[_build.Pages.Count][];
+        Parallel.For(0, _build.Pages.Count, i => _pageLevels[i] = Mipmaps.Chain(_build.Pages[i], out _pageLevelCounts[i]));
+        foreach (var name in _build.Entries.Keys) _ready.TryRemove(name, out _);
+    }
+
+    /// <summary>Uploads the pages <see cref="Pack"/> made (on the thread owning the graphics context); their pixels are let go.</summary>
+    public void Upload()
+    {
+        if (_build == null) Pack();
+        var build = _build!;
         var pages = new Texture2D[build.Pages.Count];
         for (int i = 0; i < pages.Length; i++)
         {
-            pages[i] = TextureUpload.Upload(build.Pages[i]);
+            pages[i] = TextureUpload.UploadWithLevels(_pageLevels![i], build.Pages[i].Width, build.Pages[i].Height, _pageLevelCounts[i]);
             _textures.Add(pages[i]);
         }
         PageCount += pages.Length;
@@ -112,13 +125,15 @@ public sealed class SpriteAtlas : IDisposable
         {
             var p = entry.Place;
             _sprites[name] = new AtlasSprite(pages[p.Page], new Rectangle(p.X, p.Y, p.Width, p.Height), entry.Opaque);
-            _ready.TryRemove(name, out _);
         }
+        _build = null;
+        _pageLevels = null;
     }
 
     private AtlasSprite Own(string name, RgbaImage picture)
     {
-        var tex = TextureUpload.Upload(picture);
+        // Mipmaps made here rather than by the graphics library, whose first mipmap costs a shader to compile.
+        var tex = TextureUpload.UploadWithLevels(Mipmaps.Chain(picture, out int levels), picture.Width, picture.Height, levels);
         _textures.Add(tex);
         var s = new AtlasSprite(tex, new Rectangle(0, 0, picture.Width, picture.Height), AtlasBuild.IsOpaque(picture));
         _sprites[name] = s;

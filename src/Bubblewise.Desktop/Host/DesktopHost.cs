@@ -65,6 +65,7 @@ public sealed class DesktopHost
     private bool _focused = true;
 
     private double _windowAt, _artAt;
+    private int _seed;
     private bool _startupReported;
 
     private string? _failureTitle;
@@ -88,6 +89,21 @@ public sealed class DesktopHost
         // the game reports what matters in its own words.
         SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow);
+        // What needs no graphics card is made on other cores while the window opens: the game's
+        // generated sounds, the pictures (read from the cache or painted) packed into the atlas with
+        // their mipmaps, and the fonts' glyphs.
+        _game.PrepareAhead();
+        var art = Task.Run(() =>
+        {
+            var atlas = new SpriteAtlas();
+            string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
+            atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            atlas.Pack();
+            return atlas;
+        });
+        var faces = Task.Run(FontSet.Rasterise);
+        _seed = _options.Seed ?? Random.Shared.Next();
+        StartupRehearsal.Start(_game, BuildGameOptions(_options, _seed), _seed);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -111,12 +127,11 @@ public sealed class DesktopHost
 
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _atlas = new SpriteAtlas();
-            string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
-            _atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            _atlas = art.GetAwaiter().GetResult();
             _atlas.Upload();
             _artAt = StartupClock.Now;
-            _fonts = new FontSet();
+            var rasterised = faces.GetAwaiter().GetResult();
+            _fonts = new FontSet(rasterised);
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
 
@@ -144,7 +159,7 @@ public sealed class DesktopHost
     {
         try
         {
-            int seed = _options.Seed ?? Random.Shared.Next();
+            int seed = _seed;
             EngineContext.MakeCurrent(new EngineContext(seed));
             _game.ResetStatics();
             HostServices.Open(_dataFolder, headless: false);
@@ -190,8 +205,6 @@ public sealed class DesktopHost
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
 
-    private double _tPrepare, _tDraw, _tPresent, _tFinish;
-    private static readonly bool WorkLog = Environment.GetEnvironmentVariable("BW_WORK_LOG") == "1";
     private void RunLoop()
     {
         int frames = 0;
@@ -248,18 +261,13 @@ public sealed class DesktopHost
             {
                 BeginDrawing();
                 DrawProfile.Begin();
-                double tp0 = clock.Elapsed.TotalMilliseconds;
                 Present();
-                _tPresent = clock.Elapsed.TotalMilliseconds - tp0;
                 DrawProfile.Mark("present");
                 // The batch is sent now so the work figure includes it; EndDrawing then only swaps.
                 Rlgl.DrawRenderBatchActive();
-                double tf0 = clock.Elapsed.TotalMilliseconds;
                 if (timeWork) NativeGraphics.Finish();
-                _tFinish = clock.Elapsed.TotalMilliseconds - tf0;
             }
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
-            if (WorkLog) _error.WriteLine($"work frame {frames} {work:0.00} ms changed {_pictureChanged} boxes {_renderer?.LastBoxes.Count} prepare {_tPrepare:0.00} draw {_tDraw:0.00} present {_tPresent:0.00} finish {_tFinish:0.00}");
             WorkTimes.Add(work);
             if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
@@ -352,7 +360,6 @@ public sealed class DesktopHost
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         ulong picture = _renderer.Prepare(SceneGraph.Current);
-        _tPrepare = TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start);
         if (_hasPicture && picture == _drawnPicture) return;
         BeginTextureMode(_target);
         try
@@ -364,7 +371,6 @@ public sealed class DesktopHost
         {
             EndTextureMode();
             DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
-            _tDraw = TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start) - _tPrepare;
         }
         var parts = _renderer.LastBoxes;
         if (parts.Count == 0) _presentWhole = true;

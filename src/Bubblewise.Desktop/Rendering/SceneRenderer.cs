@@ -151,14 +151,12 @@ public sealed class SceneRenderer : IDisposable
         if (whole || !_dirty.Compare(_backdrop == _drawnBackdrop, Screen.width, Screen.height))
         {
             LastBoxes = Array.Empty<ScreenBox>();
-            if (DrawProfile.On) Console.Error.WriteLine("boxes whole");
             DrawPass(screen);
         }
         else
         {
             var boxes = _dirty.Boxes;
             LastBoxes = boxes;
-            if (DrawProfile.On) { long a = 0; foreach (var bb in boxes) a += bb.Area; Console.Error.WriteLine($"boxes {boxes.Count} area {a / 921600.0:0.000} {string.Join(" ", boxes)}"); }
             for (int i = 0; i < boxes.Count; i++)
             {
                 var b = boxes[i];
