@@ -64,7 +64,9 @@ public sealed class DesktopHost
     private readonly WindowPicture _windowPicture = new();
     private bool _focused = true;
 
-    private double _windowAt, _artAt;
+    private double _windowAt, _artAt, _bootedAt;
+    private Task _rehearsal = Task.CompletedTask;
+    private bool _collectPending;
     private int _seed;
     private bool _startupReported;
 
@@ -103,7 +105,7 @@ public sealed class DesktopHost
         });
         var faces = Task.Run(FontSet.Rasterise);
         _seed = _options.Seed ?? Random.Shared.Next();
-        StartupRehearsal.Start(_game, BuildGameOptions(_options, _seed), _seed);
+        _rehearsal = StartupRehearsal.Start(_game, BuildGameOptions(_options, _seed), _seed);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -136,6 +138,7 @@ public sealed class DesktopHost
             _errorPanel = new ErrorPanel(_renderer.Texts);
 
             Boot();
+            _bootedAt = StartupClock.Now;
             RunLoop();
             exitCode = Failed ? 1 : 0;
             if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) exitCode = 1;
@@ -205,6 +208,15 @@ public sealed class DesktopHost
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
 
+    /// <summary>Frames over which the run's last allocations are told (--verbose): a steady window allocates nothing.</summary>
+    public const int AllocationWindow = 60;
+
+    private readonly long[] _allocations = new long[AllocationWindow + 1];
+    // Bytes allocated while drawing (the scene and the window's picture), summed over the run.
+    private long _drawingAllocations;
+    private readonly long[] _drawingAllocationsAt = new long[AllocationWindow + 1];
+    private int _loops;
+
     private void RunLoop()
     {
         int frames = 0;
@@ -217,6 +229,8 @@ public sealed class DesktopHost
         while (!WindowShouldClose())
         {
             double start = clock.Elapsed.TotalSeconds;
+            _drawingAllocationsAt[_loops % _allocations.Length] = _drawingAllocations;
+            _allocations[_loops++ % _allocations.Length] = GC.GetAllocatedBytesForCurrentThread();
             if (frames > 0) FrameTimes.Add((start - lastFrame) * 1000.0);
             if (frames >= limit || Application.QuitRequested) break;
             if (_keys.Take((int)KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
@@ -251,9 +265,10 @@ public sealed class DesktopHost
                 if (EscapePressed()) break;
             }
 
+            var schedule = Failed || _engine == null ? default : _engine.Schedule();
             var plan = scripted || Failed || _engine == null
                 ? FramePacing.Scripted(Time.targetFrameRate)
-                : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
+                : FramePacing.Plan(schedule, _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
             bool resized = IsWindowResized() || FocusChanged();
             if (resized) _presentWhole = true;
             bool present = _presentNeeded || resized;
@@ -269,13 +284,15 @@ public sealed class DesktopHost
             }
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
             WorkTimes.Add(work);
-            if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
+            // Frames drawn while bodies move, however the run is paced (a scripted run paces every frame fast).
+            if (schedule.Motion && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
             if (present) EndDrawing();
             else PollInputEvents();
             _presentNeeded = false;
             frames++;
             if (present && !_startupReported) ReportStartup();
+            CollectStartupGarbage();
 
             allowance = MaxFrameDelta;
             if (plan.IdleFor > 0)
@@ -284,11 +301,16 @@ public sealed class DesktopHost
                 allowance = MaxFrameDelta + plan.IdleFor;
             }
         }
+        // Read before anything is printed: printing allocates.
+        long lastAllocations = _loops > AllocationWindow ? GC.GetAllocatedBytesForCurrentThread() - _allocations[(_loops - AllocationWindow) % _allocations.Length] : -1;
+        long lastDrawingAllocations = _loops > AllocationWindow ? _drawingAllocations - _drawingAllocationsAt[(_loops - AllocationWindow) % _allocations.Length] : -1;
         DrawProfile.Report(_error);
         if (_options.Verbose)
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
                              $"while something flies: {FlightWorkTimes.Figures()} ({FlightWorkTimes.Count} frames); pictures drawn: {DrawnFrames}; sprites drawn: {MostSpritesDrawn}");
+            if (lastAllocations >= 0)
+                _error.WriteLine($"info: managed bytes allocated in the last {AllocationWindow} frames: {lastAllocations}, by the drawing {lastDrawingAllocations}");
         }
     }
 
@@ -342,12 +364,23 @@ public sealed class DesktopHost
     private void ReportStartup()
     {
         _startupReported = true;
-        // Painting, loading and booting leave garbage and half-empty heap regions behind; the first
-        // frame is on screen, so this is the moment to hand that memory back.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _collectPending = true;
         if (!_options.Verbose) return;
         var c = System.Globalization.CultureInfo.InvariantCulture;
-        _error.WriteLine(string.Create(c, $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
+        _error.WriteLine(string.Create(c,
+            $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, game booted {_bootedAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
+    }
+
+    /// <summary>
+    /// Painting, loading, booting and the rehearsal leave garbage and half-empty heap regions behind;
+    /// once the first frame is on screen and the rehearsal is over, that memory is handed back, once.
+    /// </summary>
+    private void CollectStartupGarbage()
+    {
+        if (!_collectPending || !_rehearsal.IsCompleted) return;
+        _collectPending = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (Environment.GetEnvironmentVariable("BW_GC") == "1") { var gi = GC.GetGCMemoryInfo(); _error.WriteLine($"gc heap {gi.HeapSizeBytes / 1048576.0:0.0} MB committed {gi.TotalCommittedBytes / 1048576.0:0.0} MB at {StartupClock.Now:0}"); }
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -359,6 +392,19 @@ public sealed class DesktopHost
     private void DrawScene()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            DrawChangedScene(start);
+        }
+        finally
+        {
+            _drawingAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+    }
+
+    private void DrawChangedScene(long start)
+    {
         ulong picture = _renderer.Prepare(SceneGraph.Current);
         if (_hasPicture && picture == _drawnPicture) return;
         BeginTextureMode(_target);
@@ -407,12 +453,14 @@ public sealed class DesktopHost
     /// </summary>
     private void Present()
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         int w = GetScreenWidth(), h = GetScreenHeight();
         var box = Letterbox.ForWindow(w, h);
         if (box.Scale > 0f) UpdateTargetFilter(box.Scale);
         _windowPicture.Show(_target.Texture, w, h, _presentWhole || DrawWhole ? null : _presentParts, _targetMipmapped);
         _presentWhole = false;
         _presentParts.Clear();
+        _drawingAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     private void UpdateTargetFilter(float scale)

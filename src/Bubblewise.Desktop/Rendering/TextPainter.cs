@@ -26,6 +26,7 @@ public sealed class TextPainter(FontSet fonts)
     // Multi-line texts split once and kept, so drawing them each frame allocates nothing.
     private readonly Dictionary<string, string[]> _splitCache = new(StringComparer.Ordinal);
     private readonly string[] _single = new string[1];
+    private readonly Dictionary<(uint font, string line, int size), float> _widths = new();
 
     public Vector2 Measure(string text, float size) => MeasureTextEx(fonts.Font, text, size, fonts.Spacing(size));
 
@@ -61,7 +62,7 @@ public sealed class TextPainter(FontSet fonts)
         float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
         float widest = 0f;
         for (int i = 0; i < lines.Length; i++)
-            if (lines[i].Length > 0) widest = Math.Max(widest, MeasureTextEx(font, lines[i], size, spacing).X);
+            if (lines[i].Length > 0) widest = Math.Max(widest, LineWidth(font, lines[i], size, spacing));
         (float ax, float ay) = AnchorFractions(anchor);
         float margin = Math.Max(1f, size * outlineWidth) + size * GlyphOverhang + 1f;
         float left = -widest * ax - margin, right = widest * (1f - ax) + margin;
@@ -113,7 +114,7 @@ public sealed class TextPainter(FontSet fonts)
         {
             string line = lines[i];
             if (line.Length == 0) continue;
-            float lineWidth = MeasureTextEx(font, line, size, spacing).X;
+            float lineWidth = LineWidth(font, line, size, spacing);
             // Each line is aligned by the anchor's column; the block by its row.
             // The origin is measured from the line's own top left.
             var origin = new Vector2(lineWidth * ax, blockHeight * ay - i * size * LineAdvance);
@@ -124,6 +125,20 @@ public sealed class TextPainter(FontSet fonts)
             }
             DrawTextPro(font, line, at, origin, rotation, size, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// A line's measured width, kept by face, text and size: measuring hands the text to the drawing
+    /// library, which costs a copy of it each time, and the same texts are measured every frame.
+    /// </summary>
+    private float LineWidth(Font font, string line, float size, float spacing)
+    {
+        var key = (font.Texture.Id, line, BitConverter.SingleToInt32Bits(size));
+        if (_widths.TryGetValue(key, out float w)) return w;
+        if (_widths.Count >= MaxCachedTexts * 4) _widths.Clear();
+        w = MeasureTextEx(font, line, size, spacing).X;
+        _widths[key] = w;
+        return w;
     }
 
     /// <summary>
