@@ -14,6 +14,11 @@ public sealed class ScriptedInput : IInputSource
 
     public void Tap(Key key) => _taps.Add(key);
 
+    /// <summary>A press and release of the button within the next frame (a touchpad tap), at the pointer.</summary>
+    public void Click(int button = 0) => _clicks[button] = true;
+
+    private readonly bool[] _clicks = new bool[3];
+
     public void Poll(InputFrame frame)
     {
         frame.PointerPosition = Pointer;
@@ -25,5 +30,11 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in Keys) frame.KeysHeld.Add(k); // struct enumerator: no garbage per frame
         frame.KeysTapped.AddRange(_taps);
         _taps.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            if (!_clicks[i]) continue;
+            frame.ButtonsPressed[i] = frame.ButtonsReleased[i] = true;
+            _clicks[i] = false;
+        }
     }
 }

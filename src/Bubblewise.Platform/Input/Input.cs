@@ -26,15 +26,17 @@ public static class Input
     public static IReadOnlyList<Touch> touches => D.Now.Touches;
 
     public static bool GetMouseButton(int button) => D.Now.Buttons[button];
+    /// <summary>The button went down since the last frame (also a press already released again: a quick click).</summary>
     public static bool GetMouseButtonDown(int button)
     {
         var d = D;
-        return d.Now.Buttons[button] && !d.Prev[button];
+        return (d.Now.Buttons[button] && !d.Prev[button]) || d.Now.ButtonsPressed[button];
     }
+    /// <summary>The button went up since the last frame (a quick click reports down and up in the same frame).</summary>
     public static bool GetMouseButtonUp(int button)
     {
         var d = D;
-        return !d.Now.Buttons[button] && d.Prev[button];
+        return (!d.Now.Buttons[button] && d.Prev[button]) || (d.Now.ButtonsReleased[button] && (d.Prev[button] || d.Now.ButtonsPressed[button]));
     }
 
     public static bool GetKey(Key key) => D.Now.KeysHeld.Contains(key);

@@ -15,6 +15,9 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    LeftShift, RightShift, PageUp, PageDown, Home, End,
+    /// <summary>The "+" key ("=" on the main keyboard, or the keypad's plus) and the "−" key.</summary>
+    Plus, Minus,
 }
 
 /// <summary>What the host reports for one frame: the held state of everything.</summary>
@@ -24,6 +27,11 @@ public sealed class InputFrame
     public Vector2 PointerPosition;
     /// <summary>Held state of pointer buttons 0 (primary), 1 (secondary), 2 (middle).</summary>
     public readonly bool[] Buttons = new bool[3];
+    /// <summary>
+    /// Buttons that went down, and that went up, during the frame, even when the held state does not
+    /// show it (a touchpad tap presses and releases between two frames).
+    /// </summary>
+    public readonly bool[] ButtonsPressed = new bool[3], ButtonsReleased = new bool[3];
     public float Wheel;
     public readonly List<Touch> Touches = new();
     public readonly HashSet<Key> KeysHeld = new();
@@ -35,6 +43,8 @@ public sealed class InputFrame
         Wheel = 0;
         Touches.Clear();
         KeysTapped.Clear();
+        Array.Clear(ButtonsPressed);
+        Array.Clear(ButtonsReleased);
     }
 }
 
