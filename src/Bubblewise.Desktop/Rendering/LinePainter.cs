@@ -9,12 +9,16 @@ namespace Bubblewise.Desktop.Rendering;
 
 /// <summary>
 /// Draws line renderers: a smooth band whose width and colour run from start to end, or,
-/// for the "dots" pattern, a row of round dots that scrolls with the texture offset.
+/// for the "dots" pattern, a row of round dots that scrolls with the texture offset. A wide band
+/// gets round joins and ends, so its outer edge stays whole where it bends.
 /// </summary>
 public sealed class LinePainter(SpriteAtlas atlas)
 {
     /// <summary>Longest piece of a solid line drawn with one colour, in reference pixels.</summary>
     public const float PieceLength = 12f;
+
+    /// <summary>From this width (reference pixels) on a solid line is given round joins.</summary>
+    public const float RoundJoinWidth = 6f;
     /// <summary>Safety limit against a pattern tiled absurdly finely.</summary>
     public const int MaxDotsPerLine = 2000;
 
@@ -56,6 +60,31 @@ public sealed class LinePainter(SpriteAtlas atlas)
                 DrawTexturePro(tex, src, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
             }
             along += segWorld;
+        }
+        DrawJoins(line, view, total);
+    }
+
+    /// <summary>
+    /// A disc the band's width at every point of a wide line (its opaque middle matches the band's):
+    /// the pieces of a bend leave no notches on its outer edge, and the ends are round.
+    /// </summary>
+    private void DrawJoins(LineRenderer line, in WorldView view, float total)
+    {
+        var points = line.Points;
+        float ppu = view.PixelsPerUnit;
+        if (Math.Max(line.startWidth, line.endWidth) * ppu < RoundJoinWidth) return;
+        var tex = atlas.Get("fx/dot");
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        float along = 0f;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i > 0) along += Vector3.Distance(points[i - 1], points[i]);
+            float f = along / total;
+            float size = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
+            var at = view.ToScreen(points[i]);
+            if (SceneRenderer.OffScreen(at, size)) continue;
+            var color = Color.Lerp(line.startColor, line.endColor, f);
+            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
 

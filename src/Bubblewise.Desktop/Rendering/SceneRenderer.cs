@@ -50,6 +50,9 @@ public sealed class SceneRenderer : IDisposable
     private Color _background;
     private WorldView _view;
 
+    /// <summary>Name of the scene's backdrop picture (shown dimmed in the window's bars), or none.</summary>
+    public string? Backdrop { get; private set; }
+
     /// <summary>
     /// Gathers what the next frame of the scene would draw and returns its fingerprint: equal
     /// fingerprints mean equal pictures. Call <see cref="DrawPrepared"/> to draw it.
@@ -59,9 +62,11 @@ public sealed class SceneRenderer : IDisposable
         var cam = Camera.main;
         _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
+        Backdrop = _hasCamera ? cam!.backdrop?.name : null;
         var hash = PictureHash.Start();
         hash.Add(_hasCamera);
         hash.Add(_background);
+        hash.Add(Backdrop);
         if (_hasCamera)
         {
             _view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);

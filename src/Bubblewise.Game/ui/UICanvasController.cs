@@ -89,9 +89,21 @@ public partial class UICanvasController : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) GetCurrentLayer(AbsUICanvas.Position.Bottom)?.ProcessBackButton();
+        if (Input.GetKeyDown(Key.Escape) && GetCurrentLayer(AbsUICanvas.Position.Bottom) is { } top)
+        {
+            _backKeyFrame = Time.frameCount;
+            top.ProcessBackButton();
+        }
         CheckOrientation();
     }
+
+    private int _backKeyFrame = -1;
+
+    /// <summary>
+    /// True in the frame the back key went to a layer: whoever else reads the key this frame (the
+    /// scene controller's "leave?" question) leaves it to the layer, even after the layer has closed.
+    /// </summary>
+    public bool TookBackKeyThisFrame => _backKeyFrame == Time.frameCount;
 
     protected override void OnDestroy()
     {

@@ -24,6 +24,12 @@ public sealed class Camera : Component
     public float orthographicSize { get; set; } = 7.2f;
     public Color backgroundColor { get; set; } = new(0.05f, 0.1f, 0.3f);
 
+    /// <summary>
+    /// The scene's background picture as a window of another shape shows it around the reference
+    /// screen (the bars beside or above it), dimmed; none leaves the bars dark.
+    /// </summary>
+    public Sprite? backdrop { get; set; }
+
     public float ViewHeight => orthographicSize * 2f;
     public float ViewWidth => ViewHeight * Screen.width / Screen.height;
 
