@@ -207,14 +207,19 @@ public static class MapArt
         return img;
     }
 
-    /// <summary>"map/sea": a strip of sea along the map's left edge: deep blue, lighter to the shore on the right, foam and waves there.</summary>
+    /// <summary>
+    /// "map/sea": a bay along the map's left edge: deep blue, lighter to the shore on the right, foam
+    /// and waves there; it narrows into the edge at both ends.
+    /// </summary>
     public static RgbaImage Sea()
     {
         const int w = 128, h = 480;
         var img = new RgbaImage(w, h);
         img.Fill((x, y) =>
         {
-            float shore = 96f + 10f * MathF.Sin(y / 31f) + 6f * MathF.Sin(y / 13f + 1f);
+            // The bay narrows to nothing at both ends, so the sea curves back into the map's edge.
+            float taper = MathF.Sqrt(Shading.SmoothStep(0f, 90f, y) * Shading.SmoothStep(h, h - 90f, y));
+            float shore = (96f + 10f * MathF.Sin(y / 31f) + 6f * MathF.Sin(y / 13f + 1f)) * taper - 12f * (1f - taper);
             if (x > shore + 10f) return Rgba.Transparent;
             var deep = Rgba.FromBytes(24, 110, 190);
             var shallow = Rgba.FromBytes(96, 206, 226);
