@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _hasCamera;
     private Color _background;
+    private bool _solidClear;
     private WorldView _view;
 
     /// <summary>Name of the scene's backdrop picture (shown dimmed in the window's bars), or none.</summary>
@@ -63,9 +64,11 @@ public sealed class SceneRenderer : IDisposable
         _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
         Backdrop = _hasCamera ? cam!.backdrop?.name : null;
+        _solidClear = _hasCamera && cam!.clearFlags == CameraClearFlags.SolidColor;
         var hash = PictureHash.Start();
         hash.Add(_hasCamera);
         hash.Add(_background);
+        hash.Add(_solidClear);
         hash.Add(Backdrop);
         if (_hasCamera)
         {
@@ -82,7 +85,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> gathered; the reference render target must be bound.</summary>
     public void DrawPrepared()
     {
-        _backgroundPainter.Draw(_background);
+        if (_solidClear) ClearBackground(_background.ToRaylib());
+        else _backgroundPainter.Draw(_background);
         if (!_hasCamera)
         {
             LastDrawCount = 0;

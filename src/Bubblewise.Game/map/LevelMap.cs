@@ -87,6 +87,7 @@ public partial class LevelMap : Component
             var cameraObject = new SceneObject("MapCamera") { Layer = MapConfig.Layer };
             mapCamera = cameraObject.AddComponent<Camera>();
             mapCamera.backgroundColor = Color.Black;
+            mapCamera.clearFlags = CameraClearFlags.SolidColor;
             cameraObject.Position = new Vector3(0f, 0f, -10f);
         }
         UpdateMapParameters();

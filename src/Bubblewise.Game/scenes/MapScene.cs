@@ -40,6 +40,8 @@ public static class MapScene
         var cameraObject = new SceneObject(CameraName) { Tag = "MainCamera", Layer = MapConfig.Layer };
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = Color.Black;
+        // The locations cover the whole view at every zoom: the camera only clears to black.
+        camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backdrop = new Sprite(MapArtNames.Backdrop, Vector2.One);
         cameraObject.AddComponent<CameraSize>();
 
