@@ -19,6 +19,9 @@ public class CameraSize : Component
         else return;
         Time.targetFrameRate = MapConfig.SceneStartFrameRate;
         var camera = Camera.main;
-        if (camera != null) camera.orthographicSize = width / Screen.width * Screen.height * 0.5f;
+        if (camera == null) return;
+        float size = width / Screen.width * Screen.height * 0.5f;
+        // A scene that set the same size already keeps its own value, not one a rounding error off it.
+        if (MathF.Abs(camera.orthographicSize - size) > 1e-4f) camera.orthographicSize = size;
     }
 }

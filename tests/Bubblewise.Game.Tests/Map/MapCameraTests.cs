@@ -180,3 +180,28 @@ public sealed class MapCameraTests
         m.Host.RunFrame();
     }
 }
+
+/// <summary>Camera sizing of the two play scenes.</summary>
+public sealed class CameraSizeTests
+{
+    [Theory]
+    [InlineData("map", 15.36f, true)]
+    [InlineData("game", 8.1f, true)]
+    [InlineData("title", 0f, false)]
+    public void The_map_and_the_level_scene_size_their_camera_by_the_width_they_show_and_ask_for_60_frames(string scene, float width, bool sized)
+    {
+        using var host = TestGame.Start();
+        Time.targetFrameRate = 30;
+        SceneManager.Register(scene, () =>
+        {
+            var o = new SceneObject("Main Camera");
+            o.AddComponent<Camera>().orthographicSize = 1f;
+            o.AddComponent<CameraSize>();
+        });
+        SceneManager.LoadSceneNow(scene);
+        var camera = Camera.main!;
+        Assert.Equal(sized ? width / 720f * 1280f * 0.5f : 1f, camera.orthographicSize, 4);
+        Assert.Equal(sized ? 60 : 30, Time.targetFrameRate);
+        if (sized) Assert.Equal(width, camera.ViewWidth, 3);
+    }
+}

@@ -27,6 +27,7 @@ public sealed class MapFlowTests
         Assert.True(host.RunUntil(() => !cover.enabled, 60), "the cover stays over the map");
         Assert.Equal(GameState.Map, GameEvent.GameStatus);
         Assert.Equal(NameMusic.Level_Select, AudioAssistant.instance!.currentTrack);
+        Assert.Equal(InitScript.SceneFrameRate, Time.targetFrameRate);
 
         // Level 1 is current; a tap chooses it; without windows it starts at once, for a life.
         var map = LevelMap.main!;
@@ -36,6 +37,9 @@ public sealed class MapFlowTests
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == GameScene.SceneName && GameEvent.GameStatus == GameState.Playing, 600));
         Assert.Equal(1, DataManager.instance!.currentSelectingLevel);
         Assert.Equal(4, profile.dataPlayer.life);
+        // The map ran at its controller's 30 frames a second; the level asks for 60 again.
+        Assert.Equal(MapConfig.SceneStartFrameRate, Time.targetFrameRate);
+        Assert.Equal(GameScene.CameraSize, Camera.main!.orthographicSize, 4);
         Assert.Contains(Log.Recent, l => l.message == "state: Map -> PlayMenu");
 
         // A win (three stars' worth) and the banner's click: the map again.
