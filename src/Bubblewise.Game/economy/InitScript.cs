@@ -19,6 +19,13 @@ public partial class InitScript : Component
     /// <summary>Frame rate a scene asks for once its controller runs.</summary>
     public const int SceneFrameRate = 30;
 
+    /// <summary>The back key's question when the scene has no windows of its own (the layer manager's popup asks).</summary>
+    public const string QuitTitle = "Leave the game?";
+    public const string QuitText = "Your progress is kept. Do you want to close Bubblewise?";
+    public const string LeaveLevelTitle = "Leave the level?";
+    public const string LeaveLevelText = "You will go back to the map.";
+    public const string YesCaption = "Yes", NoCaption = "No";
+
     public static InitScript? Instance { get => PlayerRun.Current.InitScript; set => PlayerRun.Current.InitScript = value; }
 
     /// <summary>Gems of a purchase in progress; added when the purchase succeeds.</summary>
@@ -145,12 +152,6 @@ public partial class InitScript : Component
         bool inLevel = SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay;
         UICanvasPopup.OpenPopup(inLevel ? LeaveLevelTitle : QuitTitle, inLevel ? LeaveLevelText : QuitText, YesCaption, NoCaption, _backAnswer, true);
     }
-
-    public const string QuitTitle = "Leave the game?";
-    public const string QuitText = "Your progress is kept. Do you want to close Bubblewise?";
-    public const string LeaveLevelTitle = "Leave the level?";
-    public const string LeaveLevelText = "You will go back to the map.";
-    public const string YesCaption = "Yes", NoCaption = "No";
 
     /// <summary>Focus gained or lost: the object named "Music", when there is one, starts its playback again.</summary>
     public void OnApplicationFocus(bool focus)

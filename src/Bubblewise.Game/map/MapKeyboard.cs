@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 using InitScriptName;
 
@@ -17,7 +18,7 @@ public class MapKeyboard : Component
     protected override void Update()
     {
         var m = map ?? LevelMap.main;
-        if (m == null || m.mapCamera == null || UI.UICanvasController.Instance?.GetCurrentLayer(UI.AbsUICanvas.Position.Bottom) != null) return;
+        if (m == null || m.mapCamera == null || UICanvasController.Instance?.GetCurrentLayer(AbsUICanvas.Position.Bottom) != null) return;
         float dt = Time.unscaledDeltaTime;
 
         var scroll = Vector2.Zero;
