@@ -92,6 +92,7 @@ public static class BubbleTemplates
         circle.Enabled = false;
         var anim = o.AddComponent<AnimationPlayer>();
         var ball = o.AddComponent<Ball>();
+        o.AddComponent<BallPop>();
         ball.anim = anim;
         ball.boosts = new[] { EffectTemplates.RainbowBall };
         ball.cubGui = new Sprite(PetFaceSprite, FlyingPetSize, FlyingPetSize);

@@ -51,7 +51,11 @@ public partial class mainscript
     public int bounceCounter;
 
     /// <summary>Set while a field shift runs; cleared by the match check and at the end of each turn.</summary>
-    public bool dropingDown;
+    public bool dropingDown
+    {
+        get => Turn.FieldShifting;
+        set => Turn.FieldShifting = value;
+    }
 
     /// <summary>The score popup template (set with the scene).</summary>
     public Template? popupScore;
@@ -163,7 +167,8 @@ public partial class mainscript
     /// </remarks>
     public IEnumerator SeekAndDestroyAloneBall()
     {
-        newBall2 = null;
+        var turn = Turn;
+        turn.PassBegins();
         yield return new WaitForSeconds(Math.Max(countOfPreparedToDestroy / TurnEndWaitDivisor, MinTurnEndWait));
 
         DropLooseClusters();
@@ -175,7 +180,16 @@ public partial class mainscript
 
         yield return new WaitWhile(WaitForDestroyComponent.AnyInScene);
 
-        newBall = null;
+        // Effects that outlast the drop (a fire, a growth, a flood) may cut more bubbles loose:
+        // they fall before the turn is handed back, so no turn begins with a bubble hanging from nothing.
+        if (turn.PopsSinceDrop > 0)
+        {
+            turn.PopsSinceDrop = 0;
+            DropLooseClusters();
+            Builder?.BindLooseBubbles(RebindRadius, lastWins: false);
+        }
+
+        turn.PassEnds();
         if (GameEvent.Current == GameState.BlockedGame) GameEvent.SetStatus(GameState.Playing);
         SetColorsForNewBall();
     }
@@ -241,6 +255,12 @@ public partial class mainscript
             {
                 if (o.Layer == GameLayers.Ball) o.GetComponent<Ball>()?.connectNearBalls();
             }
+            return;
+        }
+        var builder = Builder;
+        if (builder != null)
+        {
+            builder.Board.RefreshNeighbourLists(container.Children, Ball.MaxNeighbours);
             return;
         }
         var children = container.Children;

@@ -82,11 +82,24 @@ public partial class mainscript : Component
     /// <summary>The container of the field's bubbles and the top wall (set with the scene).</summary>
     public SceneObject? Balls, TopBorder;
 
-    /// <summary>Set while a destruction wave or a scroll is in progress.</summary>
-    public bool block;
+    /// <summary>The turn being played: its phase, its shot and what the field is busy with.</summary>
+    public Turn Turn => _turn ??= new Turn(this);
+
+    private Turn? _turn;
+
+    /// <summary>Set while a destruction wave or a scroll is in progress (<see cref="Turn.FieldBusy"/>).</summary>
+    public bool block
+    {
+        get => Turn.FieldBusy;
+        set => Turn.FieldBusy = value;
+    }
 
     /// <summary>A blocking watcher is running.</summary>
-    public bool blockCheckStarted;
+    public bool blockCheckStarted
+    {
+        get => Turn.WatchingField;
+        set => Turn.WatchingField = value;
+    }
 
     private int comboCount;
 
@@ -149,6 +162,7 @@ public partial class mainscript : Component
         creatorBall ??= SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
         GameEvent.GameStatus = GameState.WaitForPopup;
         Ball.OnDestroy += BlockGame;
+        Ball.OnDestroy += CountPop;
         Prefs.SetInt(GameEvent.WonKey, 0);
         Prefs.Save();
     }
@@ -156,6 +170,7 @@ public partial class mainscript : Component
     protected override void OnDestroy()
     {
         Ball.OnDestroy -= BlockGame;
+        Ball.OnDestroy -= CountPop;
         var session = GameSession.Current;
         if (session.Controller == this)
         {
@@ -189,6 +204,8 @@ public partial class mainscript : Component
             // STAND-IN: the back key asks for confirmation through the confirmation window, which
             // comes with the windows; until then it does nothing in a level.
         }
+
+        if (Turn.Phase == TurnPhase.Refilling && LauncherIsReady()) Turn.LauncherReady();
 
         if (dropDownTime != 0f && Time.time > dropDownTime)
         {
@@ -232,6 +249,13 @@ public partial class mainscript : Component
     }
 
     private static bool IsMissing(SceneObject? o) => o == null || o.IsDestroyed;
+
+    /// <summary>The firing cell holds a bubble ready to fire, or none will come (no move left, play is off).</summary>
+    private bool LauncherIsReady()
+        => CatapultSquare?.Busy is { newBall: true } || LevelData.LimitAmount <= 0 || GameEvent.GameStatus != GameState.Playing;
+
+    /// <summary>Counts the pops of the turn, so the end-of-turn pass knows whether something popped after its drop.</summary>
+    private void CountPop(ItemColor color) => Turn.PopsSinceDrop++;
 
     // ---- launcher -----------------------------------------------------------------------
 

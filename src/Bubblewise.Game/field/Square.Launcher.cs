@@ -158,7 +158,10 @@ public partial class Square
         var b = Stored!;
         if (catapult)
         {
-            if (b.setTarget) Stored = null;
+            // Fired is what counts, not still flying: a shot that stops in its first physics steps
+            // (against a bubble falling past the launcher, or a tall field's low rows) must leave
+            // the cell too, or the launcher would never refill.
+            if (b.launched) Stored = null;
             return;
         }
         float limit = second ? SecondReleaseDistance : FirstReleaseDistance;

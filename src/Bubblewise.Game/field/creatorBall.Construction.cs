@@ -72,6 +72,9 @@ public partial class creatorBall
                 top.SetParent(null, true);
                 // The wall's picture may sit on the wall or on a child of it.
                 foreach (var sr in top.GetComponentsInChildren<SpriteRenderer>(true)) sr.enabled = false;
+                // Hidden, it still gives the height the field hangs from and bounces the aiming
+                // line; what falls from a turned field above it must pass through to the pots.
+                if (top.GetComponent<BoxCollider>() is { } wall) wall.IsTrigger = true;
             }
             var field = MeshContainer();
             field.Position += new Vector3(0f, RoundFieldRaise, 0f);

@@ -53,6 +53,11 @@ public partial class creatorBall : Component
     public static int columns { get => GameSession.Current.Columns; set => GameSession.Current.Columns = value; }
     public static int rows { get => GameSession.Current.Rows; set => GameSession.Current.Rows = value; }
 
+    // The session of the builder's own scene: the grid queries read the lattice size from it
+    // without looking the session up on every call.
+    private GameSession Session => _session ??= GameSession.Current;
+    private GameSession? _session;
+
     /// <summary>Created empty; not used.</summary>
     public static List<Vector2> grid { get => GameSession.Current.Grid; set => GameSession.Current.Grid = value; }
 
@@ -115,9 +120,9 @@ public partial class creatorBall : Component
         var container = MeshContainer();
         var template = CellTemplate();
         Vector3 origin = container.InverseTransformPoint(Position);
-        for (int r = 0; r <= rows; r++)
+        for (int r = 0; r <= Session.Rows; r++)
         {
-            for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
+            for (int c = 0; c < Session.Columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
         }
         OffGridColliders();
     }
@@ -132,7 +137,7 @@ public partial class creatorBall : Component
         var template = CellTemplate();
         int r = lastRow + 1;
         Vector3 origin = Position;
-        for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: true);
+        for (int c = 0; c < Session.Columns; c++) MakeCell(r, c, container, template, origin, worldPosition: true);
     }
 
     private void MakeCell(int r, int c, SceneObject container, Template template, Vector3 origin, bool worldPosition)
@@ -177,11 +182,11 @@ public partial class creatorBall : Component
     {
         if (squares.Count == 0) throw new InvalidOperationException("the grid has not been built");
         row = Math.Clamp(row, 0, Math.Max(0, Math.Min(maxRows, RowsBuilt) - 1));
-        col = Math.Clamp(col, 0, Math.Max(0, Math.Min(maxCols, columns) - 1));
-        return squares[columns * row + col];
+        col = Math.Clamp(col, 0, Math.Max(0, Math.Min(maxCols, Session.Columns) - 1));
+        return squares[Session.Columns * row + col];
     }
 
-    private int RowsBuilt => squares.Count / columns;
+    private int RowsBuilt => squares.Count / Session.Columns;
 
     /// <summary>
     /// The cells around <paramref name="sq"/>: for radius 1 the cell itself and its up to six
@@ -234,8 +239,8 @@ public partial class creatorBall : Component
             if (r2 < 0 || r2 >= rowLimit) continue;
             for (int c2 = from; c2 <= to; c2++)
             {
-                if (c2 < 0 || c2 >= maxCols || c2 >= columns) continue;
-                var cell = squares[columns * r2 + c2];
+                if (c2 < 0 || c2 >= maxCols || c2 >= Session.Columns) continue;
+                var cell = squares[Session.Columns * r2 + c2];
                 if (!skipPresent || !into.Contains(cell)) into.Add(cell);
             }
         }

@@ -6,6 +6,7 @@ using Bubblewise.Game.Effects;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Hud;
+using Bubblewise.Game.Launcher;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.UI;
 using Bubblewise.Platform;
@@ -183,7 +184,7 @@ public static class GameScene
         controller.PublishBallEnvironment();
 
         // The aiming line, traced from the launch slot.
-        AimingLineSetup.Build(catapult);
+        var aimingLine = AimingLineSetup.Build(catapult);
 
         // The builder last: it opens the level when it starts.
         var creator = new SceneObject(mainscript.CreatorName);
@@ -196,6 +197,9 @@ public static class GameScene
 
         // The popups and the loading layer of the scene.
         UILayers.Build();
+        // The launcher's input comes after everything else of the scene: it reads the release
+        // after the launcher cells and the controller have had their frame.
+        LauncherInput.Build(aimingLine);
     }
 
     private static void BuildWalls()
