@@ -24,12 +24,13 @@ internal static partial class MapBench
     public static void Run()
     {
         Console.WriteLine("the level map:");
-        Frames(out _, out _, out _); // warm-up
-        Frames(out var dragMs, out var zoomMs, out var bytes);
+        Frames(out _, out _, out _, out _); // warm-up
+        Frames(out var dragMs, out var zoomMs, out var bytes, out var travel);
         Measure.Line($"map frame while dragging ({dragMs.Count} frames), p50 / p99 / max",
             $"{Pct(dragMs, 0.50):F3} / {Pct(dragMs, 0.99):F3} / {dragMs[^1]:F3} ms");
         Measure.Line($"map frame while zooming ({zoomMs.Count} frames), p50 / p99 / max",
             $"{Pct(zoomMs, 0.50):F3} / {Pct(zoomMs, 0.99):F3} / {zoomMs[^1]:F3} ms");
+        Measure.Line("dragged over, locations made on the way", travel);
         Measure.Line("managed bytes per map frame, p50 / p99 (the frames that make a location allocate)",
             $"{Pct(bytes, 0.50):F0} / {Pct(bytes, 0.99):F0} B");
 
@@ -53,7 +54,7 @@ internal static partial class MapBench
     private static double Pct(List<double> sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     /// <summary>Drags the map from its bottom to its top and back, then zooms in and out, timing every frame.</summary>
-    private static void Frames(out List<double> dragMs, out List<double> zoomMs, out List<double> bytes)
+    private static void Frames(out List<double> dragMs, out List<double> zoomMs, out List<double> bytes, out string travel)
     {
         using var host = new HeadlessHost(new GameBoot());
         SceneManager.LoadSceneNow(StringHelper.Scene_Map);
@@ -63,6 +64,8 @@ internal static partial class MapBench
         var zooms = new List<double>();
         var allocated = new List<double>();
         var sw = new Stopwatch();
+        float travelled = 0f, lastY = map.mapCamera!.Object.Position.Y;
+        var seen = new HashSet<MapLocation>();
         void Timed(List<double> into)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -70,6 +73,10 @@ internal static partial class MapBench
             host.RunFrame();
             into.Add(sw.Elapsed.TotalMilliseconds);
             allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            float y = map.mapCamera!.Object.Position.Y;
+            travelled += Math.Abs(y - lastY);
+            lastY = y;
+            foreach (var live in map.locationsList.Values) seen.Add(live);
         }
 
         for (int pass = 0; pass < Passes; pass++)
@@ -104,6 +111,7 @@ internal static partial class MapBench
         zooms.Sort();
         allocated.Sort();
         (dragMs, zoomMs, bytes) = (drags, zooms, allocated);
+        travel = string.Create(CultureInfo.InvariantCulture, $"{travelled:F0} units, {seen.Count} locations (the map is {map.locations.Length} locations high)");
     }
 
     /// <summary>Clicks the title's play button and runs real-time frames until the map has drawn its first frame.</summary>

@@ -120,6 +120,23 @@ public sealed class MapLocationTests
         }
     }
 
+    [Fact]
+    public void Refresh_builds_the_map_afresh_at_the_opened_level_with_the_profile_as_it_is_now()
+    {
+        using var m = MapHost.Fixture(new[] { 20, 20, 20 });
+        ScrollUntilLive(m, 2);
+        var before = m.Location(2);
+        for (int level = 1; level <= 25; level++) DataManager.instance!.userProfile!.SetDataLevel(level, 10, 1);
+        m.Map.Refresh();
+        m.Host.RunFrames(2);
+        Assert.True(before.IsDestroyed);
+        Assert.Equal(m.Map.camSizeMax, m.Zoom);
+        // Opened again at the frontier (level 25, in location 1), its buttons read anew.
+        Assert.Contains(1, m.LiveLocations);
+        Assert.Equal(MapArtNames.Stars(1), m.Button(21).stars!.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.True(m.Button(26).IsLocked());
+    }
+
     public static TheoryData<int> DesignNumbers => new() { 0, 1, 2, 3, 4, 5 };
 
     [Theory]
