@@ -157,7 +157,7 @@ public sealed class BubbleBoard
         for (int k = 0; k < field.Count; k++)
         {
             var o = field[k];
-            if (o.Tag != "Ball" || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } ball) continue;
+            if (o.Tag != GameNames.BallTag || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } ball) continue;
             var list = ball.nearBalls;
             list.Clear();
             if (TryCellOf(ball, out int row, out int col))

@@ -36,8 +36,8 @@ public partial class Ball
     public void StartFall()
     {
         if (falling) return;
-        bool centre = Tag == "centerball";
-        Tag = "Destroy";
+        bool centre = Tag == GameNames.CentreTag;
+        Tag = GameNames.DestroyTag;
         Enabled = false;
         if (square != null && ReferenceEquals(square.Busy, this)) square.Busy = null;
 

@@ -145,7 +145,7 @@ public partial class Ball
         target = new Vector3(GameRandom.Range(-3, 3), 2f, 0f);
         rb = GetComponent<Rigidbody>();
         rb?.AddForce(new Vector2(target.X - dropTarget.X, target.Y - dropTarget.Y));
-        Tag = "Destroy";
+        Tag = GameNames.DestroyTag;
         if (Object.ActiveInHierarchy) StartRoutine(PopAfter(ThrownLifetime));
     }
 

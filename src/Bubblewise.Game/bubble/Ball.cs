@@ -29,7 +29,7 @@ public delegate void OnDestroyAction(ItemColor color);
 public partial class Ball : Component
 {
     /// <summary>Name of the container object that holds the settled bubbles.</summary>
-    public const string BallContainerName = "-Ball";
+    public const string BallContainerName = GameNames.BallContainer;
 
     /// <summary>Animation clip the pet plays now and then.</summary>
     public const string PetIdleClip = "animal_idle";

@@ -79,7 +79,7 @@ public sealed class BallPop : Component
         if (!shellFalling) b.SetOnDestroyEffectPrefab();
 
         if (LevelData.targetManager?.GetTarget() == TargetType.Top && b.isTarget) SpawnTargetStar();
-        if (Tag == "centerball") ReportCentreFreed();
+        if (Tag == GameNames.CentreTag) ReportCentreFreed();
 
         PopupScore(b.scoreCombo * kind.score, Position);
 

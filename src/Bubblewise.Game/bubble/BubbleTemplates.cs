@@ -78,7 +78,7 @@ public static class BubbleTemplates
     /// </summary>
     private static SceneObject MakeBall()
     {
-        var o = new SceneObject(BallObjectName) { Tag = "Ball", Layer = GameLayers.Ball };
+        var o = new SceneObject(BallObjectName) { Tag = GameNames.BallTag, Layer = GameLayers.Ball };
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = Ball.InitialKind.sprite;
         sr.sortingLayerName = GameLayers.BallSorting;

@@ -113,7 +113,7 @@ public partial class mainscript
     {
         if (obj == null || obj.IsDestroyed) return;
         var ball = obj.GetComponent<Ball>();
-        if (obj.Tag == "light" && ball != null) DestroyLine(ball, false, null);
+        if (obj.Tag == GameNames.LightTag && ball != null) DestroyLine(ball, false, null);
         ball?.destroy();
     }
 
@@ -124,7 +124,7 @@ public partial class mainscript
         var children = new List<SceneObject>(Balls.Children);
         foreach (var child in children)
         {
-            if (child.IsDestroyed || child.Tag == "centerball") continue;
+            if (child.IsDestroyed || child.Tag == GameNames.CentreTag) continue;
             child.GetComponent<Ball>()?.destroy();
         }
     }
@@ -190,7 +190,7 @@ public partial class mainscript
         }
 
         turn.PassEnds();
-        if (GameEvent.Current == GameState.BlockedGame) GameEvent.SetStatus(GameState.Playing);
+        if (GameEvent.GameStatus == GameState.BlockedGame) GameEvent.GameStatus = GameState.Playing;
         SetColorsForNewBall();
     }
 
@@ -214,20 +214,20 @@ public partial class mainscript
             foreach (var o in container.Children)
             {
                 if (!o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } b) continue;
-                if (o.Tag == "Ball") walk.Add(b);
-                else if (o.Tag != "Destroy" && o.Layer == GameLayers.Ball) others.Add(b);
+                if (o.Tag == GameNames.BallTag) walk.Add(b);
+                else if (o.Tag != GameNames.DestroyTag && o.Layer == GameLayers.Ball) others.Add(b);
             }
         }
         foreach (var b in others)
         {
             // The refresh covers bubbles tagged "Ball" only.
-            if (b.Tag != "centerball") continue;
+            if (b.Tag != GameNames.CentreTag) continue;
             b.connectNearBalls();
             walk.Add(b);
         }
         foreach (var b in others)
         {
-            if (b.Tag != "centerball") walk.Add(b);
+            if (b.Tag != GameNames.CentreTag) walk.Add(b);
         }
 
         var clusters = new List<List<Ball>>();
@@ -251,7 +251,7 @@ public partial class mainscript
     {
         if (Balls is not { IsDestroyed: false } container)
         {
-            foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+            foreach (var o in SceneObject.FindObjectsWithTag(GameNames.BallTag))
             {
                 if (o.Layer == GameLayers.Ball) o.GetComponent<Ball>()?.connectNearBalls();
             }
@@ -267,7 +267,7 @@ public partial class mainscript
         for (int i = 0; i < children.Count; i++)
         {
             var o = children[i];
-            if (o.Tag != "Ball" || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) continue;
+            if (o.Tag != GameNames.BallTag || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) continue;
             o.GetComponent<Ball>()?.connectNearBalls();
         }
     }

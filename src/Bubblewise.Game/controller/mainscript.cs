@@ -28,13 +28,13 @@ namespace Bubblewise.Game.Controller;
 public partial class mainscript : Component
 {
     /// <summary>Name of the field builder's object.</summary>
-    public const string CreatorName = "Creator";
+    public const string CreatorName = GameNames.Creator;
 
     /// <summary>Names of the three launcher cells.</summary>
-    public const string CatapultName = "boxCatapult", SecondName = "boxSecond", FirstName = "boxFirst";
+    public const string CatapultName = GameNames.Catapult, SecondName = GameNames.Spare, FirstName = GameNames.Reserve;
 
     /// <summary>Length of a launcher move (refill and swap).</summary>
-    public const float LauncherMoveTime = 0.3f;
+    public const float LauncherMoveTime = GameTimes.LauncherMove;
 
     /// <summary>The controller of the running game scene (the controller component of the main camera).</summary>
     public static mainscript? Instance
@@ -319,11 +319,11 @@ public partial class mainscript : Component
         int k = 0;
         // The field's bubbles are the bubble container's children; launcher and flying bubbles
         // are elsewhere and on the shot layer anyway.
-        var field = Balls is { IsDestroyed: false } container ? (IReadOnlyList<SceneObject>)container.Children : SceneObject.FindObjectsWithTag("Ball");
+        var field = Balls is { IsDestroyed: false } container ? (IReadOnlyList<SceneObject>)container.Children : SceneObject.FindObjectsWithTag(GameNames.BallTag);
         for (int i = 0; i < field.Count; i++)
         {
             var o = field[i];
-            if (o.Tag != "Ball" || !o.ActiveInHierarchy) continue;
+            if (o.Tag != GameNames.BallTag || !o.ActiveInHierarchy) continue;
             if (o.Layer == GameLayers.Shot || (launcherLayer >= 0 && o.Layer == launcherLayer)) continue;
             var b = o.GetComponent<Ball>();
             if (b == null || b.Destroyed) continue;
@@ -443,7 +443,7 @@ public partial class mainscript : Component
     public void dropDown()
     {
         dropingDown = true;
-        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag(GameNames.BallTag))
         {
             if (o.Layer != creatorBall.FieldBallLayer) continue;
             o.GetComponent<bouncer>()?.dropDown();

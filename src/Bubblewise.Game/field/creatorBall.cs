@@ -25,7 +25,7 @@ public partial class creatorBall : Component
     public const string MeshTemplatePath = "Prefabs/Mesh";
 
     /// <summary>Name of the cell container; every cell is its child.</summary>
-    public const string MeshContainerName = "-Meshes";
+    public const string MeshContainerName = GameNames.MeshContainer;
 
     /// <summary>The physics layer of grid cells.</summary>
     public const int MeshLayer = GameLayers.Mesh;
@@ -149,8 +149,8 @@ public partial class creatorBall : Component
         var p = new Vector3(origin.X + shift + scale.X * c, origin.Y - scale.Y * r, origin.Z);
         if (worldPosition) cell.Position = p;
         else cell.LocalPosition = p;
-        cell.Tag = "Mesh";
-        cell.Name += SceneGraph.Current.CountWithTag("Mesh").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        cell.Tag = GameNames.MeshTag;
+        cell.Name += SceneGraph.Current.CountWithTag(GameNames.MeshTag).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var sq = cell.GetComponent<Square>()
             ?? throw new InvalidOperationException($"the cell template '{template.Path}' has no Square");
         sq.JoinBoard(Board, r, c);
@@ -321,7 +321,7 @@ public partial class creatorBall : Component
         LayerMask.SetLayerName(MeshLayer, GameLayers.MeshName);
         return Templates.Register(MeshTemplatePath, () =>
         {
-            var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
+            var o = new SceneObject("mesh") { Tag = GameNames.MeshTag, Layer = MeshLayer };
             o.LocalScale = LatticePitch;
             var box = o.AddComponent<BoxCollider>();
             box.IsTrigger = true;

@@ -25,7 +25,7 @@ public delegate void DrawAction(bool isAim);
 public class DrawLine : Component
 {
     /// <summary>Name of the launch slot: the lines start there.</summary>
-    public const string LaunchSlotName = "boxCatapult";
+    public const string LaunchSlotName = GameNames.Catapult;
 
     /// <summary>Border objects that are not walls for the line.</summary>
     public const string GameOverBorderName = "GameOverBorder", RoundedBorderName = "borderForRoundedLevels";

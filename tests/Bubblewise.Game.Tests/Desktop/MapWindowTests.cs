@@ -6,6 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>The real window from a first start: the title, the map, a level chosen there; and the bars of a wide window.</summary>
+[Collection("Window")]
 public class MapWindowTests
 {
     [XvfbFact]

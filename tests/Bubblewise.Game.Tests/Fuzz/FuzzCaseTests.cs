@@ -38,27 +38,22 @@ public sealed class FuzzCaseTests : IDisposable
     [Theory]
     [MemberData(nameof(LevelCases))]
     public async Task A_saved_level_input_loads_playably_or_fails_cleanly(string name)
-        => await Replay("level", name, bytes => LevelTarget.Check(bytes));
+        => await Replay("level", name, bytes =>
+        {
+            // The check runs on a worker thread, which has an engine state of its own to set up.
+            EngineContext.MakeCurrent(new EngineContext());
+            LevelTarget.Reset();
+            LevelTarget.Check(bytes);
+        });
 
     [Theory]
     [MemberData(nameof(PrefsCases))]
     public async Task A_saved_preference_file_loads_or_is_kept_aside_with_the_backup_untouched(string name)
         => await Replay("prefs", name, bytes => PrefsTarget.Check(bytes));
 
-    /// <summary>
-    /// The check runs on a pool thread, whose current engine may be one another test left there:
-    /// it is made this test's own engine first, and the target set up in it, so the check neither
-    /// reads nor resets another test's game.
-    /// </summary>
-    private async Task Replay(string target, string name, Action<byte[]> check)
+    private static async Task Replay(string target, string name, Action<byte[]> check)
     {
         byte[] bytes = await File.ReadAllBytesAsync(Path.Combine(AppContext.BaseDirectory, "Fuzz", "cases", target, name));
-        var context = _host.Context;
-        await Task.Run(() =>
-        {
-            EngineContext.MakeCurrent(context);
-            if (target == "level") LevelTarget.Reset();
-            check(bytes);
-        }).WaitAsync(Hang);
+        await Task.Run(() => check(bytes)).WaitAsync(Hang);
     }
 }
