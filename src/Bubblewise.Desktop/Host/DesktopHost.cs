@@ -172,6 +172,9 @@ public sealed class DesktopHost
     /// <summary>The work of the frames drawn while something flies (a shot, falling bubbles).</summary>
     public FrameStats FlightWorkTimes { get; } = new();
 
+    /// <summary>The work of each frame by the scene it ran in ("title", "map", "game").</summary>
+    public Dictionary<string, FrameStats> SceneWorkTimes { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Frames whose picture was drawn, and the most world renderers one of them drew.</summary>
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
@@ -235,6 +238,7 @@ public sealed class DesktopHost
             }
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
             WorkTimes.Add(work);
+            AddSceneWork(work);
             if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
             if (present) EndDrawing();
@@ -254,7 +258,24 @@ public sealed class DesktopHost
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
                              $"while something flies: {FlightWorkTimes.Figures()} ({FlightWorkTimes.Count} frames); pictures drawn: {DrawnFrames}; sprites drawn: {MostSpritesDrawn}");
+            _error.WriteLine("info: work per scene: " + SceneWorkSummary());
         }
+    }
+
+    private void AddSceneWork(double ms)
+    {
+        if (_engine == null) return;
+        string scene = SceneManager.ActiveSceneName;
+        if (!SceneWorkTimes.TryGetValue(scene, out var stats)) SceneWorkTimes[scene] = stats = new FrameStats();
+        stats.Add(ms);
+    }
+
+    /// <summary>"map: frames N, p50 X ms, p99 Y ms; game: ..." in the order the scenes first ran.</summary>
+    public string SceneWorkSummary()
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Join("; ", SceneWorkTimes.Select(p =>
+            string.Create(c, $"{(p.Key.Length == 0 ? "none" : p.Key)}: frames {p.Value.Count}, p50 {p.Value.PercentileMs(50):0.0} ms, p99 {p.Value.PercentileMs(99):0.0} ms")));
     }
 
     private static void SleepUntil(System.Diagnostics.Stopwatch clock, double at)
@@ -360,7 +381,10 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Letterboxes the reference target into the window (black bars around it).</summary>
+    /// <summary>
+    /// Letterboxes the reference target into the window; the bars around it show the scene's
+    /// backdrop picture, dimmed (black when the scene has none).
+    /// </summary>
     private void Present()
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -368,6 +392,7 @@ public sealed class DesktopHost
         var box = Letterbox.ForWindow(w, h);
         if (box.Scale <= 0f) return;
         UpdateTargetFilter(box.Scale);
+        if (_renderer.Backdrop is { } backdrop && box.HasBars(w, h)) DrawBackdrop(_atlas.Get(backdrop), w, h);
 
         // Copy the picture as it is: blending would let the target's alpha darken it.
         Rlgl.DrawRenderBatchActive();
@@ -377,6 +402,14 @@ public sealed class DesktopHost
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The backdrop picture covering the whole window, centred and dimmed; the game's picture is drawn over it.</summary>
+    private static void DrawBackdrop(Texture2D picture, int windowWidth, int windowHeight)
+    {
+        var cover = Letterbox.Cover(picture.Width, picture.Height, windowWidth, windowHeight);
+        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(cover.X, cover.Y, cover.Width, cover.Height),
+            Vector2.Zero, 0f, Letterbox.BackdropTint);
     }
 
     private void UpdateTargetFilter(float scale)

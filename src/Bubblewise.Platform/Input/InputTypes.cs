@@ -15,9 +15,14 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    LeftShift, RightShift, PageUp, PageDown, Home, End,
-    /// <summary>The "+" key ("=" on the main keyboard, or the keypad's plus) and the "−" key.</summary>
-    Plus, Minus,
+    LeftShift, RightShift, Home, End,
+    PageUp, PageDown,
+    /// <summary>The '+' key: '=' beside the backspace key (plus with shift) and the keypad's plus.</summary>
+    Plus,
+    /// <summary>The '-' key and the keypad's minus.</summary>
+    Minus,
+    /// <summary>Either control key.</summary>
+    Control,
 }
 
 /// <summary>What the host reports for one frame: the held state of everything.</summary>
