@@ -44,6 +44,7 @@ public sealed class DesktopHost
     private Engine? _engine;
     private bool _targetMipmapped;
     private readonly KeyQueue _keys = new();
+    private X11Clicks? _clicks;
 
     // The picture in the reference target, by fingerprint, and whether the window still has to show it.
     private ulong _drawnPicture;
@@ -118,6 +119,7 @@ public sealed class DesktopHost
             DesktopAudio.Shutdown();
             _renderer?.Dispose();
             _fonts?.Dispose();
+            _clicks?.Dispose();
             _atlas?.Dispose();
             if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
@@ -136,7 +138,8 @@ public sealed class DesktopHost
             HostServices.Open(_dataFolder, headless: false);
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
-            IInputSource input = new RaylibInput(_keys);
+            _clicks ??= X11Clicks.TryOpen();
+            IInputSource input = new RaylibInput(_keys, _clicks);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
             _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
@@ -227,7 +230,7 @@ public sealed class DesktopHost
             var plan = scripted || Failed || _engine == null
                 ? FramePacing.Scripted(Time.targetFrameRate)
                 : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
-            bool present = _presentNeeded || IsWindowResized() || FocusChanged();
+            bool present = _presentNeeded || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false);
             if (present)
             {
                 BeginDrawing();
@@ -312,7 +315,7 @@ public sealed class DesktopHost
         var move = GetMouseDelta();
         return move.X != 0f || move.Y != 0f || _keys.Count > 0 || GetMouseWheelMove() != 0f || GetTouchPointCount() > 0
             || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle)
-            || IsWindowResized() || FocusChanged();
+            || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false);
     }
 
     /// <summary>A window that regains the focus shows its picture again (the desktop may have painted over it).</summary>
