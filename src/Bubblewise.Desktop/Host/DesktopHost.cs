@@ -45,6 +45,8 @@ public sealed class DesktopHost
     private bool _targetMipmapped;
     private readonly KeyQueue _keys = new();
     private X11Clicks? _clicks;
+    private readonly WindowKeeper _window = new();
+    private int _seed;
 
     // The picture in the reference target, by fingerprint, and whether the window still has to show it.
     private ulong _drawnPicture;
@@ -76,7 +78,8 @@ public sealed class DesktopHost
         // The library's own log lines (a missing sound device is several) only with --verbose:
         // the game reports what matters in its own words.
         SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it is placed where the player left it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -88,15 +91,17 @@ public sealed class DesktopHost
         _windowAt = StartupClock.Now;
         // The frame loop paces itself: Raylib would wait inside EndDrawing, partly spinning.
         SetTargetFPS(0);
+        SetWindowMinSize(MinWidth, MinHeight);
+        OpenServices();
+        if (Failed) ClearWindowState(ConfigFlags.HiddenWindow);
+        else _window.Open(_options.Fullscreen);
         LoadingPicture.Show(Title);
 
         int exitCode;
         try
         {
-            SetWindowMinSize(MinWidth, MinHeight);
             // Escape is the game's back key; only the window's close button quits.
             SetExitKey(KeyboardKey.Null);
-            if (_options.Fullscreen) ToggleBorderlessWindowed();
 
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -128,21 +133,34 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void Boot()
+    /// <summary>The engine's context and the data folder's services: the window's stored place is read from them.</summary>
+    private void OpenServices()
     {
         try
         {
-            int seed = _options.Seed ?? Random.Shared.Next();
-            EngineContext.MakeCurrent(new EngineContext(seed));
+            _seed = _options.Seed ?? Random.Shared.Next();
+            EngineContext.MakeCurrent(new EngineContext(_seed));
             _game.ResetStatics();
             HostServices.Open(_dataFolder, headless: false);
+        }
+        catch (Exception e)
+        {
+            Fail("The game could not start", e);
+        }
+    }
+
+    private void Boot()
+    {
+        if (Failed) return;
+        try
+        {
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
             _clicks ??= X11Clicks.TryOpen();
             IInputSource input = new RaylibInput(_keys, _clicks);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
             _engine = new Engine(input) { Draw = DrawScene };
-            _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
+            _game.Boot(new HostContext(_dataFolder, _seed, false, BuildGameOptions(_options, _seed)));
         }
         catch (Exception e)
         {
@@ -196,11 +214,14 @@ public sealed class DesktopHost
             double start = clock.Elapsed.TotalSeconds;
             if (frames > 0) FrameTimes.Add((start - lastFrame) * 1000.0);
             if (frames >= limit || Application.QuitRequested) break;
+            // The keys of the last poll are queued first: a tap of F11 shows only there.
+            _keys.Drain();
             if (_keys.Take((int)KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
             {
-                ToggleBorderlessWindowed();
+                _window.Toggle();
                 _presentNeeded = true;
             }
+            _window.Track();
             // A minimised window is the game in the background (the lives timer notes when it left).
             Application.NotifyPause(IsWindowMinimized());
             Application.NotifyFocus(IsWindowFocused());
@@ -230,7 +251,7 @@ public sealed class DesktopHost
             var plan = scripted || Failed || _engine == null
                 ? FramePacing.Scripted(Time.targetFrameRate)
                 : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
-            bool present = _presentNeeded || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false);
+            bool present = _presentNeeded || IsWindowResized() || FocusChanged();
             if (present)
             {
                 BeginDrawing();

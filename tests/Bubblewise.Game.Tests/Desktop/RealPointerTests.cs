@@ -65,39 +65,11 @@ public sealed class RealPointerTests
         Assert.True(log.Contains("scene: map", StringComparison.Ordinal), "the quick click was lost:\n" + log + stderr);
     }
 
-    /// <summary>Runs the script under a virtual screen and returns the program's stderr.</summary>
-    private static string RunScripted(string scriptText, out string outerStderr)
+    private static string RunScripted(string script, out string outerStderr)
     {
-        string dir = Directory.CreateTempSubdirectory("bubblewise-xdotool-").FullName;
-        try
-        {
-            string script = Path.Combine(dir, "play.sh"), err = Path.Combine(dir, "stderr.txt");
-            File.WriteAllText(script, scriptText.Replace("\r", ""));
-            var psi = new ProcessStartInfo(DesktopProcess.FindOnPath("xvfb-run")!)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            psi.Environment["XDG_CACHE_HOME"] = DesktopProcess.CacheHome;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script, DesktopProcess.ProgramPath, Path.Combine(dir, "data"), err })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(120_000))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the scripted window did not finish within 120 s");
-            }
-            p.WaitForExit();
-            outerStderr = stderr.Result;
-            return File.Exists(err) ? File.ReadAllText(err) : "";
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        var (outer, program) = ScriptedWindow.Run(script);
+        outerStderr = outer;
+        return program;
     }
 }
 
