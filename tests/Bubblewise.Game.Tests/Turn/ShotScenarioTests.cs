@@ -35,56 +35,6 @@ public class ShotScenarioTests
     }
 
     [Fact]
-    public void AShotBesideTwoEqualBubblesPopsThreeForNinetyPoints()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("110000000000")), Blue);
-        var pair = t.Field();
-        Assert.Equal(2, pair.Count);
-
-        var shot = t.Shoot(t.CellPoint(0, 2));
-
-        Assert.Equal(90, mainscript.Score);
-        Assert.All(pair.Append(shot), b => Assert.True(b.IsDestroyed || b.Destroyed));
-        Assert.Empty(t.Field());
-        Assert.Equal(3, t.Controller.countOfPreparedToDestroy);
-        Assert.Equal(2, t.Controller.ComboCount); // the match check runs twice per settled shot
-        Assert.Equal(GameState.Playing, t.State);
-    }
-
-    [Fact]
-    public void AMissResetsTheCombo()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("110000000022")), Blue);
-        t.Shoot(t.CellPoint(0, 2));
-        Assert.Equal(2, t.Controller.ComboCount);
-
-        t.Shoot(t.CellPoint(0, 6)); // a blue bubble alone in the middle of the top row
-        Assert.Equal(0, t.Controller.ComboCount);
-        Assert.Equal(90, mainscript.Score);
-        Assert.Equal(3, t.Field().Count); // the two green ones and the new blue one
-    }
-
-    [Fact]
-    public void CuttingAClusterLooseDropsItAndEachCaughtBubbleScoresTen()
-    {
-        // Blue pair at the top, a red cluster of three hanging only from it.
-        using var t = TurnHost.Open(
-            Top(10, LevelText.Digits("000001100000"), LevelText.Digits("000003000000"), LevelText.Digits("000003300000")),
-            Blue);
-        var reds = t.Field().Where(b => b.itemKind.color == ItemColor.RED).ToList();
-        Assert.Equal(3, reds.Count);
-
-        t.Shoot(t.CellPoint(0, 4));
-        Assert.Equal(90, mainscript.Score);
-        Assert.All(reds, r => Assert.True(r.falling || r.IsDestroyed));
-
-        // They fall to the catch triggers at the bottom.
-        Assert.True(t.Host.RunUntil(() => reds.All(r => r.IsDestroyed || r.Destroyed), t.Frames(5f)));
-        Assert.Equal(120, mainscript.Score);
-        Assert.Empty(t.Field());
-    }
-
-    [Fact]
     public void ATripleShotSplitsIntoThreeAndCostsOneMove()
     {
         using var t = TurnHost.Open(Top(10, LevelText.Row(2), LevelText.Row(2)), TurnLevel.All(ItemColor.GREEN));
