@@ -11,7 +11,7 @@ public class TurnEndTests
     [InlineData(50, 1.0f)]
     [InlineData(0, 0.6f)]
     [InlineData(100, 2.0f)]
-    public void TheDropCheckWaitsTheLongerOfAGroupShareAndSixTenths(int group, float wait)
+    public void TheEndOfTurnPassWaitsTheLongerOfAGroupShareAndSixTenthsBeforeItDropsAndHandsBack(int group, float wait)
     {
         using var s = MatchScene.Open(2, "111111111111", MatchScene.Empty, MatchScene.Empty, "000001000000");
         var loose = s.At(3, 5);
@@ -23,8 +23,10 @@ public class TurnEndTests
         Assert.Null(s.Controller.newBall2); // the launcher is freed at once
 
         Assert.True(s.Host.RunUntil(() => loose.falling, 300));
-        float waited = Time.time - t0;
-        Assert.InRange(waited, wait - 1e-3f, wait + s.Host.FrameTime + 1e-3f);
+        Assert.InRange(Time.time - t0, wait - 1e-3f, wait + s.Host.FrameTime + 1e-3f);
+        // Nothing else holds the turn: the game is handed back right after the drop.
+        Assert.True(s.Host.RunUntil(() => s.State == GameState.Playing, s.Frames(3f)));
+        Assert.InRange(Time.time - t0, wait, wait + 0.1f);
     }
 
     [Fact]
