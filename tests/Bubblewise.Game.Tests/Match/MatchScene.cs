@@ -41,15 +41,6 @@ internal sealed class MatchScene : PlayHost
     /// <summary>The bubble in a cell (it must hold one).</summary>
     public new Ball At(int row, int col) => base.At(row, col) ?? throw new InvalidOperationException($"cell ({row}, {col}) is empty");
 
-    /// <summary>Makes a field bubble of <paramref name="kind"/> in the cell and records it there.</summary>
-    public Ball Place(int row, int col, ItemKind kind)
-    {
-        var sq = Cell(row, col);
-        var b = Builder.createBall(sq.Position, kind.color, false, row, kind);
-        sq.Busy = b;
-        return b;
-    }
-
     /// <summary>Makes a field bubble of <paramref name="kind"/> at a point, outside any cell.</summary>
     public Ball PlaceAt(Vector3 at, ItemKind kind) => Builder.createBall(at, kind.color, false, 1, kind);
 

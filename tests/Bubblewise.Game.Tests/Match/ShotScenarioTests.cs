@@ -10,15 +10,6 @@ namespace Bubblewise.Game.Tests.Matching;
 /// </summary>
 public class ShotScenarioTests
 {
-    /// <summary>How a scenario's shot reaches its cell.</summary>
-    public enum Delivery
-    {
-        /// <summary>Fired from the launcher at the cell's centre: a real pointer press and release.</summary>
-        Fired,
-        /// <summary>Placed in the cell and settled there (<see cref="MatchScene.Settle"/>): no flight.</summary>
-        Settled,
-    }
-
     private static PlayHost Open(Delivery how, int mode, ItemColor shot, string[] rows)
         => how == Delivery.Fired
             ? TurnHost.Open(PlayHost.Level(mode, 20, PlayHost.FarStars, rows), PlayHost.AllOf(shot))

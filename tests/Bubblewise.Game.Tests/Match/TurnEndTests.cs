@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Game.Tests.PowerupEffects;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Matching;
@@ -29,21 +30,27 @@ public class TurnEndTests
         Assert.InRange(Time.time - t0, wait, wait + 0.1f);
     }
 
-    [Fact]
-    public void TheTurnEndsOnlyAfterEveryPendingMarkerIsGone()
+    [Theory]
+    // a plain shot settled under a full row
+    [InlineData(Delivery.Settled)]
+    // a triple shot fired under eight full rows: its three bubbles land and blast, with markers of their own
+    [InlineData(Delivery.Fired)]
+    public void TheTurnEndsOnlyAfterEveryPendingMarkerIsGone(Delivery how)
     {
-        using var s = MatchScene.Open(2, "111111111111");
-        var marked = s.At(0, 7);
-        var marker = marked.AddComponent<WaitForDestroyComponent>();
-        var effect = new SceneObject("effect still running");
-        effect.AddComponent<WaitForDestroyComponent>();
+        using PlayHost s = how == Delivery.Settled ? MatchScene.Open(2, "111111111111") : PowerupScene.Open(PowerupScene.EightRows());
         int turns = 0;
         GameEvent.OnNextTurn += () => turns++;
+        var shots = how == Delivery.Settled
+            ? new List<Ball> { ((MatchScene)s).Shoot(1, 3, MatchScene.Kind(5)) }
+            : FiredTriple((PowerupScene)s);
+        // A marker on a field bubble far from the shot, and one on an effect that outlives the end-of-turn wait.
+        var marker = s.At(0, 7)!.AddComponent<WaitForDestroyComponent>();
+        var effect = new SceneObject("effect still running");
+        effect.AddComponent<WaitForDestroyComponent>();
 
-        var shot = s.Shoot(1, 3, MatchScene.Kind(5));
-        s.Host.RunSeconds(3f);
+        s.Host.RunSeconds(4f);
         Assert.Equal(GameState.BlockedGame, s.State);
-        Assert.Same(shot.Object, s.Controller.newBall);
+        Assert.Contains(s.Controller.newBall, shots.Select(b => b.Object));
         Assert.Equal(0, turns);
 
         SceneObject.Destroy(marker);
@@ -54,7 +61,15 @@ public class TurnEndTests
         Assert.True(s.RunUntilTurnEnds(10));
         Assert.Null(s.Controller.newBall);
         Assert.False(s.Controller.dropingDown);
-        Assert.Equal(1, turns); // two passes run; only the first finds the game still blocked
+        Assert.Equal(1, turns);
+    }
+
+    private static List<Ball> FiredTriple(PowerupScene s)
+    {
+        s.Fire(8, 5, Powerups.TRIPLE);
+        var flying = SceneObject.FindObjectsOfType<Ball>().Where(b => b.launched && b.PowerUp == Powerups.TRIPLE).ToList();
+        Assert.Equal(3, flying.Count);
+        return flying;
     }
 
     [Fact]

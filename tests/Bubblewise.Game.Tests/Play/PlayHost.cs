@@ -77,6 +77,15 @@ internal partial class PlayHost : IDisposable
     /// <summary>The bubble in cell (row, col), or none.</summary>
     public Ball? At(int row, int col) => Cell(row, col).Busy;
 
+    /// <summary>Makes a field bubble of <paramref name="kind"/> in cell (row, col) and records it there.</summary>
+    public Ball Place(int row, int col, ItemKind kind)
+    {
+        var sq = Cell(row, col);
+        var b = Builder.createBall(sq.Position, kind.color, false, row, kind);
+        sq.Busy = b;
+        return b;
+    }
+
     /// <summary>Whether a cell is cleared: no bubble, or only one that has popped.</summary>
     public bool Cleared(int row, int col) => At(row, col) is not { Destroyed: false };
 

@@ -25,6 +25,14 @@ internal sealed class PowerupScene : PlayHost
         return ReadyOrFail(new PowerupScene(GameSceneHost.Open(FixtureLevel, Level(mode, moves, FarStars, rows), launch, seed)));
     }
 
+    /// <summary>
+    /// Eight full rows, nothing matching: blue and green in turn, row 7 green with
+    /// <paramref name="at5"/> at column 5 and <paramref name="at9"/> at column 9 (a powerup bubble, say).
+    /// </summary>
+    public static string[] EightRows(int at5 = 2, int at9 = 2)
+        => Enumerable.Range(0, 7).Select(r => r % 2 == 0 ? "111111111111" : "222222222222")
+            .Append(Codes(2, 2, 2, 2, 2, at5, 2, 2, 2, at9, 2, 2)).ToArray();
+
     /// <summary>The cell code of the packaged Extra kind of a powerup (codes 15 .. 29 in powerup order).</summary>
     public static int ExtraCode(Powerups p) => 14 + (int)p;
 
