@@ -1,5 +1,4 @@
 using Bubblewise.Game.Tests.Turn;
-using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Matching;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bubblewise.Game.Tests.Field;
 using Bubblewise.Platform;
 
