@@ -35,8 +35,9 @@ public class ShotScenarioTests
     public void AShotBesideTwoEqualBubblesPopsThreeForNinetyPoints(Delivery how, int mode, ItemColor colour, int row, int col,
         string pairCells, int group, params string[] rows)
     {
-        // A shot below both bubbles of the pair finds the second twice (by the fill from the first
-        // and as a candidate of its own): the group holds four entries, three bubbles.
+        // Below both bubbles of the pair the shot finds the second twice (by the fill from the first
+        // and as a candidate of its own): the group holds four entries for three bubbles; beside the
+        // pair, three.
         using var s = Open(how, mode, colour, rows);
         var pair = Bubbles(s, pairCells);
         var others = s.Field().Except(pair).ToList();
