@@ -36,13 +36,13 @@ public class MapWindowTests
             Image img = LoadImage(shot);
             try
             {
-                const float ppu = 960f / (2f * GameScene.CameraSize);
+                float ppu = img.Height / (2f * GameScene.CameraSize), cx = img.Width / 2f, cy = img.Height / 2f;
                 var o = GameScene.FieldOrigin;
                 for (int row = 0; row < 5; row++)
                     for (int col = 1; col < 11; col++)
                     {
                         float fx = o.X + (row % 2 == 1 ? 0.33f : 0f) + 0.67f * col, fy = o.Y - 0.58f * row;
-                        var c = GetImageColor(img, (int)MathF.Round(270f + fx * ppu), (int)MathF.Round(480f - fy * ppu));
+                        var c = GetImageColor(img, (int)MathF.Round(cx + fx * ppu), (int)MathF.Round(cy - fy * ppu));
                         Assert.True(Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90, $"no bubble at ({row}, {col}): {c}");
                     }
             }
