@@ -336,7 +336,7 @@ public sealed class DesktopHost
         var move = GetMouseDelta();
         return move.X != 0f || move.Y != 0f || _keys.Count > 0 || GetMouseWheelMove() != 0f || GetTouchPointCount() > 0
             || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle)
-            || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false);
+            || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false) || RaylibInput.PadActive();
     }
 
     /// <summary>A window that regains the focus shows its picture again (the desktop may have painted over it).</summary>

@@ -32,6 +32,8 @@ public sealed class RaylibInput(KeyQueue keys, X11Clicks? clicks = null) : IInpu
         for (int i = 0; i < count; i++) _touchBuffer[i] = (GetTouchPointId(i), box.ToReference(GetTouchPosition(i)));
         _touches.Update(_touchBuffer.AsSpan(0, count), frame.Touches);
 
+        ReadPad(frame);
+
         frame.KeysHeld.Clear();
         foreach (var (key, raylib) in KeyMap.Pairs)
             if (IsKeyDown(raylib)) frame.KeysHeld.Add(key);
@@ -57,6 +59,35 @@ public sealed class RaylibInput(KeyQueue keys, X11Clicks? clicks = null) : IInpu
         clicks.Collect();
         if (clicks.Clicked(index) && IsWindowFocused() && PointerInWindow())
             frame.ButtonsPressed[index] = frame.ButtonsReleased[index] = true;
+    }
+
+    // In PadButton's order: A, B, X, Y, Start, Back, the cross, the shoulders.
+    private static readonly GamepadButton[] PadButtons =
+    {
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.MiddleRight, GamepadButton.MiddleLeft,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1,
+    };
+
+    /// <summary>The first gamepad, if one is plugged in; nothing held otherwise.</summary>
+    private static void ReadPad(InputFrame frame)
+    {
+        bool present = IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++) frame.Pad[i] = present && IsGamepadButtonDown(0, PadButtons[i]);
+        frame.PadStick = present
+            ? new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+    }
+
+    /// <summary>Whether a plugged-in gamepad has a button held or its stick leant (it wakes an idle window).</summary>
+    public static bool PadActive()
+    {
+        if (!IsGamepadAvailable(0)) return false;
+        for (int i = 0; i < PadButtons.Length; i++)
+            if (IsGamepadButtonDown(0, PadButtons[i])) return true;
+        return MathF.Abs(GetGamepadAxisMovement(0, GamepadAxis.LeftX)) > Gamepad.DeadZone
+            || MathF.Abs(GetGamepadAxisMovement(0, GamepadAxis.LeftY)) > Gamepad.DeadZone;
     }
 
     private static bool PointerInWindow()

@@ -210,7 +210,9 @@ public sealed class LauncherInput : Component
         if ((Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.S)) && !mainscript.StopControl && GameEvent.GameStatus == GameState.Playing)
             mainscript.Instance?.ChangeBoost();
 
-        int turn = (Input.GetKey(Key.Right) ? 1 : 0) - (Input.GetKey(Key.Left) ? 1 : 0);
+        // A gamepad's stick turns as far as it leans; the keys (and the pad's cross) turn at full speed.
+        float stick = Input.padStick.X;
+        float turn = stick != 0f ? stick : (Input.GetKey(Key.Right) ? 1 : 0) - (Input.GetKey(Key.Left) ? 1 : 0);
         if (turn != 0 || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right))
         {
             bool fine = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
@@ -221,7 +223,9 @@ public sealed class LauncherInput : Component
             StartAiming(l);
         }
         if (_keyAiming) l.dir = KeyAimPoint();
-        return _keyAiming && lineShowing && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Space));
+        // Up fires from the keyboard or the pad's cross; a stick leant upwards while aiming does not.
+        bool up = Input.GetKeyDown(Key.Up) && Input.padStick.Y >= -Gamepad.StickAsKey;
+        return _keyAiming && lineShowing && (up || Input.GetKeyDown(Key.Space));
     }
 
     /// <summary>The point the keys aim at: on the aim's direction, <see cref="KeyAimDistance"/> from the launcher.</summary>

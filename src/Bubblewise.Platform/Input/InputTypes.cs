@@ -42,6 +42,10 @@ public sealed class InputFrame
     public readonly HashSet<Key> KeysHeld = new();
     /// <summary>Keys that went down during the frame even if already released (quick taps).</summary>
     public readonly List<Key> KeysTapped = new();
+    /// <summary>Held state of the first gamepad's buttons, by <see cref="PadButton"/>.</summary>
+    public readonly bool[] Pad = new bool[Gamepad.ButtonCount];
+    /// <summary>The first gamepad's left stick, x right and y down, each from -1 to 1.</summary>
+    public Vector2 PadStick;
 
     public void Clear()
     {

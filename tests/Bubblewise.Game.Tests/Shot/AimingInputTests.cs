@@ -101,4 +101,26 @@ public class AimingInputTests
         s.Host.RunFrames(2);
         Assert.False(s.Line.draw);
     }
+
+    [Fact]
+    public void A_gamepad_aims_with_its_stick_fires_with_A_and_a_stick_leant_up_fires_nothing()
+    {
+        using var s = ShotHost.Open(Field());
+        var b = s.Firing!;
+        var input = SceneObject.FindObjectOfType<LauncherInput>()!;
+
+        s.Host.Input.PadStick = new System.Numerics.Vector2(-0.4f, -0.9f); // left and well up
+        s.Host.RunFrames(20);
+        Assert.True(s.Line.draw);
+        Assert.True(input.KeyAngle < -3f, $"the stick did not turn the aim: {input.KeyAngle}");
+        Assert.False(b.setTarget);
+
+        s.Host.Input.PadStick = default;
+        s.Host.RunFrame();
+        s.Host.Input.Pad[(int)PadButton.A] = true;
+        s.Host.RunFrame();
+
+        Assert.True(b.setTarget);
+        Assert.True(b.worldPos.X < ShotHost.Launcher.X, "a shot aimed left leaves to the left");
+    }
 }
