@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Desktop.Art;
 using Bubblewise.Desktop.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -27,9 +28,10 @@ public sealed class WindowPicture : IDisposable
     /// <summary>
     /// Brings the copy up to date with <paramref name="target"/> (the reference picture) and shows it.
     /// <paramref name="changed"/> lists the parts of the reference picture drawn again since the last
-    /// update, or is null when all of it may have changed. Call between BeginDrawing and EndDrawing.
+    /// update, or is null when all of it may have changed (so is a new <paramref name="backdrop"/>, the
+    /// scene's picture shown dimmed in the bars). Call between BeginDrawing and EndDrawing.
     /// </summary>
-    public void Show(Texture2D target, int width, int height, IReadOnlyList<ScreenBox>? changed, bool mipmapped)
+    public void Show(Texture2D target, int width, int height, IReadOnlyList<ScreenBox>? changed, bool mipmapped, AtlasSprite? backdrop)
     {
         var box = Letterbox.ForWindow(width, height);
         if (width != _width || height != _height || _copy.Id == 0)
@@ -47,6 +49,7 @@ public sealed class WindowPicture : IDisposable
         if (whole)
         {
             ClearBackground(Color.Black);
+            if (backdrop is { } b) DrawBackdrop(b, width, height);
             if (box.Scale > 0f) Scale(target, box);
         }
         else if (box.Scale > 0f)
@@ -72,6 +75,14 @@ public sealed class WindowPicture : IDisposable
         EndTextureMode();
         _valid = true;
         NativeGraphics.CopyToWindow(_copy, width, height);
+    }
+
+    /// <summary>The backdrop picture covering the whole window, centred and dimmed; the game's picture is drawn over it.</summary>
+    private static void DrawBackdrop(in AtlasSprite picture, int windowWidth, int windowHeight)
+    {
+        var src = picture.Source;
+        var cover = Letterbox.Cover((int)src.Width, (int)src.Height, windowWidth, windowHeight);
+        DrawTexturePro(picture.Texture, src, new Rectangle(cover.X, cover.Y, cover.Width, cover.Height), Vector2.Zero, 0f, Letterbox.BackdropTint);
     }
 
     /// <summary>The reference picture scaled into the letterbox, copied as it is (blending would let its alpha darken it).</summary>

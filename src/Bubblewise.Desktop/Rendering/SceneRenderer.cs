@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _hasCamera;
     private Color _background;
+    private bool _solidClear;
     private WorldView _view;
     private int _split;
     private ulong _backdrop, _drawnBackdrop;
@@ -60,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Boxes of the picture drawn again by the last <see cref="DrawPrepared"/>; none when it was drawn whole.</summary>
     public IReadOnlyList<ScreenBox> LastBoxes { get; private set; } = Array.Empty<ScreenBox>();
 
+    /// <summary>Name of the scene's backdrop picture (shown dimmed in the window's bars), or none.</summary>
+    public string? Backdrop { get; private set; }
+
     /// <summary>
     /// Gathers what the next frame of the scene would draw and returns its fingerprint: equal
     /// fingerprints mean equal pictures. Call <see cref="DrawPrepared"/> to draw it.
@@ -69,9 +73,13 @@ public sealed class SceneRenderer : IDisposable
         var cam = Camera.main;
         _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
+        Backdrop = _hasCamera ? cam!.backdrop?.name : null;
+        _solidClear = _hasCamera && cam!.clearFlags == CameraClearFlags.SolidColor;
         var backdrop = PictureHash.Start();
         backdrop.Add(_hasCamera);
         backdrop.Add(_background);
+        backdrop.Add(_solidClear);
+        backdrop.Add(Backdrop);
         _dirty.Begin();
         _boxes.Clear();
         _covers.Clear();
@@ -185,7 +193,9 @@ public sealed class SceneRenderer : IDisposable
         DrawProfile.Begin();
         if (from < 0)
         {
-            _backgroundPainter.Draw(_background);
+            // A clear respects the scissor, so a part clears only itself.
+            if (_solidClear) ClearBackground(_background.ToRaylib());
+            else _backgroundPainter.Draw(_background);
             from = 0;
         }
         DrawProfile.Mark("background");

@@ -6,6 +6,7 @@ namespace Bubblewise.Game.Tests.Desktop;
 /// What the program checks before it opens a window: bad input is refused with exit code 2, a
 /// missing display with exit code 1 and one line, and the libraries' own chatter stays off stderr.
 /// </summary>
+[Collection("Window")]
 public sealed class StartupChecksTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("bubblewise-startup-").FullName;

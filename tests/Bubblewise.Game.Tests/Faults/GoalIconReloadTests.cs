@@ -4,9 +4,9 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Faults;
 
 /// <summary>
-/// The end banners open the game scene again ("next level" after a win, "try again" after running
-/// out of moves). The goal icon of the freshly opened level must show that level's goal picture,
-/// not a plain white square.
+/// The game scene opened again: "try again" on the out-of-moves banner, or, after a win, back on the
+/// map and on to the next level (Enter opens the current one). The goal icon of the freshly opened
+/// level must show that level's goal picture, not a plain white square.
 /// </summary>
 [Collection("Engine")]
 public sealed class GoalIconReloadTests
@@ -29,6 +29,12 @@ public sealed class GoalIconReloadTests
         Assert.True(host.RunUntil(() => banner.ActiveInHierarchy, 240), "the end banner never showed");
         var r = banner.FindChild("Panel")!.GetComponent<UIRect>()!.Rect;
         host.ClickScreen(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
+        if (won)
+        {
+            Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName && LevelMap.main != null, 300), "the win did not lead back to the map");
+            host.RunSeconds(0.5f); // the cover fades out
+            host.PressKey(Key.Enter); // the next level, unlocked by the win, is the current one
+        }
 
         Assert.True(host.RunUntil(() => mainscript.Instance != null && mainscript.Instance != oldController
                                          && GameEvent.GameStatus == GameState.Playing, 900), "the level was not opened again");
