@@ -2,7 +2,9 @@ namespace Bubblewise.Desktop.Art;
 
 /// <summary>
 /// A picture's mipmap levels made on the processor: each level halves the one above (rounding odd
-/// sizes down, never below one pixel), each pixel the rounded mean of the 2 × 2 pixels above it. Made
+/// sizes down, never below one pixel), each pixel the mean of the 2 × 2 pixels above it, rounded as
+/// the software renderer's own mipmaps round it (each row's pair, then the two), so the pictures
+/// look exactly as when the graphics library made the levels. Made
 /// ahead on a worker, the levels are uploaded in one go instead of being made by the graphics library
 /// on the thread that draws.
 /// </summary>
@@ -47,7 +49,8 @@ public static class Mipmaps
                 int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
                 int a = (y0 * w + x0) * channels, b = (y0 * w + x1) * channels, c = (y1 * w + x0) * channels, d = (y1 * w + x1) * channels;
                 int o = (y * nw + x) * channels;
-                for (int k = 0; k < channels; k++) to[o + k] = (byte)((from[a + k] + from[b + k] + from[c + k] + from[d + k] + 2) >> 2);
+                for (int k = 0; k < channels; k++)
+                    to[o + k] = (byte)((((from[a + k] + from[b + k] + 1) >> 1) + ((from[c + k] + from[d + k] + 1) >> 1) + 1) >> 1);
             }
         }
     }

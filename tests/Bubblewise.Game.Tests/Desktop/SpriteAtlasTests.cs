@@ -94,4 +94,24 @@ public class SpriteAtlasTests
         // Too large for any page.
         Assert.Equal(-1, AtlasLayout.Pack(new[] { (AtlasLayout.MaxPictureSide + 1, 8) }, heights)[0].Page);
     }
+
+    [Fact]
+    public void MipmapLevelsHalveDownToOnePixelAndRoundAsTheRendererDoes()
+    {
+        // A 4 x 2 picture: levels 4 x 2, 2 x 1, 1 x 1, each after the other.
+        var img = new RgbaImage(4, 2);
+        byte[] values = { 0, 1, 200, 255, 3, 0, 100, 254 };
+        for (int i = 0; i < 8; i++)
+            for (int k = 0; k < 4; k++) img.Pixels[i * 4 + k] = values[i];
+        var chain = Mipmaps.Chain(img, out int levels);
+        Assert.Equal(3, levels);
+        Assert.Equal((8 + 2 + 1) * 4, chain.Length);
+        Assert.Equal(img.Pixels, chain[..32]);
+        // Each row's pair is averaged and rounded up, then the two rows: (0, 1 -> 1) and (3, 0 -> 2) give 2;
+        // (200, 255 -> 228) and (100, 254 -> 177) give 203, where the mean of all four would round to 202.
+        Assert.Equal(2, chain[32]);
+        Assert.Equal(203, chain[36]);
+        // The last level from the 2 x 1 one: (2, 203 -> 103) twice.
+        Assert.Equal(103, chain[40]);
+    }
 }
