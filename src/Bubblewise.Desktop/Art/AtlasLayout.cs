@@ -4,7 +4,8 @@ namespace Bubblewise.Desktop.Art;
 public readonly record struct AtlasPlace(int Page, int X, int Y, int Width, int Height);
 
 /// <summary>
-/// Packs pictures into square pages in rows (tallest first), each picture surrounded by a border of
+/// Packs pictures into pages <see cref="PageSize"/> wide and at most <see cref="MaxPageHeight"/> high, in
+/// rows (group by group in the order given, tallest first within a group), each picture surrounded by a border of
 /// <see cref="Padding"/> pixels and starting on a multiple of <see cref="Align"/>. The border is
 /// filled with the picture's own edge pixels (<see cref="AtlasPage"/>), so filtering at a sprite's
 /// edge reads what a texture of its own would read when clamped. The alignment keeps the first
@@ -15,6 +16,12 @@ public readonly record struct AtlasPlace(int Page, int X, int Y, int Width, int 
 public static class AtlasLayout
 {
     public const int PageSize = 2048;
+
+    /// <summary>
+    /// Pages are at most this high: a scene uploads only the pages its pictures are on, so smaller pages
+    /// keep the pictures of other scenes (and other looks) out of its memory.
+    /// </summary>
+    public const int MaxPageHeight = 1024;
     public const int Padding = 4;
     public const int Align = 4;
     public const int MaxPictureSide = 256;
@@ -33,12 +40,16 @@ public static class AtlasLayout
     /// power of two, so a half-empty page costs half the memory.
     /// </summary>
     public static AtlasPlace[] Pack(IReadOnlyList<(int width, int height)> sizes, List<int> pageHeights)
+        => Pack(sizes, new int[sizes.Count], pageHeights);
+
+    /// <summary>As <see cref="Pack(IReadOnlyList{ValueTuple{int, int}}, List{int})"/>, group after group in the order of their numbers.</summary>
+    public static AtlasPlace[] Pack(IReadOnlyList<(int width, int height)> sizes, IReadOnlyList<int> groups, List<int> pageHeights)
     {
         pageHeights.Clear();
         var places = new AtlasPlace[sizes.Count];
         var order = Enumerable.Range(0, sizes.Count)
             .Where(i => Fits(sizes[i].width, sizes[i].height))
-            .OrderByDescending(i => sizes[i].height).ThenByDescending(i => sizes[i].width).ThenBy(i => i)
+            .OrderBy(i => groups[i]).ThenByDescending(i => sizes[i].height).ThenByDescending(i => sizes[i].width).ThenBy(i => i)
             .ToArray();
         for (int i = 0; i < places.Length; i++) places[i] = new AtlasPlace(-1, 0, 0, sizes[i].width, sizes[i].height);
 
@@ -54,7 +65,7 @@ public static class AtlasLayout
                 y += rowHeight;
                 x = 0;
                 rowHeight = 0;
-                if (page < 0 || y + cellH > PageSize)
+                if (page < 0 || y + cellH > MaxPageHeight)
                 {
                     if (page >= 0) pageHeights.Add(PageHeightFor(used));
                     if (page + 1 == MaxPages)
@@ -81,6 +92,6 @@ public static class AtlasLayout
     {
         int h = 64;
         while (h < used) h *= 2;
-        return Math.Min(h, PageSize);
+        return Math.Min(h, MaxPageHeight);
     }
 }

@@ -16,6 +16,15 @@ public static class Mipmaps
     /// <summary>As <see cref="Chain(RgbaImage, out int)"/> for pixels of <paramref name="channels"/> bytes each.</summary>
     public static byte[] Chain(ReadOnlySpan<byte> pixels, int w, int h, int channels, out int levels)
     {
+        var chain = Allocate(w, h, channels, out levels);
+        pixels[..(w * h * channels)].CopyTo(chain);
+        Fill(chain, w, h, channels);
+        return chain;
+    }
+
+    /// <summary>Room for a picture and all its levels; the picture goes at the start, then <see cref="Fill"/> makes the levels.</summary>
+    public static byte[] Allocate(int w, int h, int channels, out int levels)
+    {
         long total = 0;
         levels = 0;
         for (int lw = w, lh = h; ; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
@@ -24,8 +33,14 @@ public static class Mipmaps
             levels++;
             if (lw == 1 && lh == 1) break;
         }
-        var chain = new byte[total];
-        pixels[..(w * h * channels)].CopyTo(chain);
+        return new byte[total];
+    }
+
+    /// <summary>Makes every level after the first, which holds the picture.</summary>
+    public static void Fill(byte[] chain, int w, int h, int channels)
+    {
+        int levels = 1;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) levels++;
         int src = 0, dst = w * h * channels;
         for (int level = 1; level < levels; level++)
         {
@@ -36,7 +51,6 @@ public static class Mipmaps
             w = nw;
             h = nh;
         }
-        return chain;
     }
 
     private static void Halve(ReadOnlySpan<byte> from, int w, int h, Span<byte> to, int nw, int nh, int channels)

@@ -14,8 +14,8 @@ public readonly record struct AtlasSprite(Texture2D Texture, Rectangle Source, b
 /// <summary>
 /// The sprites' pictures on the graphics card, by sprite name. Every known picture is made ahead
 /// (<see cref="LoadPictures"/>: from the cache, or painted on all cores) and the ones that fit are
-/// packed into atlas pages (<see cref="Upload"/>), so consecutive sprites share a texture and the
-/// drawing library draws them in one batch. Larger pictures (the level backgrounds) and any name
+/// packed into atlas pages (<see cref="Pack"/>), so consecutive sprites share a texture and the
+/// drawing library draws them in one batch; a page is uploaded when a picture on it is first drawn. Larger pictures (the level backgrounds) and any name
 /// met later get a texture of their own when first drawn; unknown names share the neutral fallback
 /// bubble and are reported once each. Uploads happen on the thread owning the graphics context.
 /// </summary>
@@ -27,19 +27,37 @@ public sealed class SpriteAtlas : IDisposable
     private readonly ConcurrentDictionary<string, (RgbaImage picture, bool known)> _ready = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _textures = new();
     private Task? _background;
-    private AtlasBuild? _build;
-    private byte[][]? _pageLevels;
-    private readonly int[] _pageLevelCounts = new int[AtlasLayout.MaxPages];
+    // Every packed picture's place, and the pages: each uploaded when a picture on it is first drawn.
+    private readonly Dictionary<string, AtlasEntry> _places = new(StringComparer.Ordinal);
+    private Page[] _pages = Array.Empty<Page>();
+
+    /// <summary>One atlas page: its size, its pixels with their mipmap levels until uploaded, its texture after.</summary>
+    private sealed class Page
+    {
+        public int Width, Height, Levels;
+        public byte[]? Chain;
+        public Texture2D Texture;
+        public bool Uploaded;
+    }
 
     /// <summary>Textures on the graphics card: atlas pages and pictures of their own.</summary>
     public int TextureCount => _textures.Count;
 
-    /// <summary>Atlas pages uploaded.</summary>
-    public int PageCount { get; private set; }
+    /// <summary>Atlas pages made, and those uploaded (a scene uploads the pages its pictures are on).</summary>
+    public int PageCount => _pages.Length;
+
+    public int UploadedPageCount => _pages.Count(p => p.Uploaded);
 
     public AtlasSprite Get(string name)
     {
         if (_sprites.TryGetValue(name, out var s)) return s;
+        if (_places.TryGetValue(name, out var entry))
+        {
+            var p = entry.Place;
+            s = new AtlasSprite(PageTexture(p.Page), new Rectangle(p.X, p.Y, p.Width, p.Height), entry.Opaque);
+            _sprites[name] = s;
+            return s;
+        }
         if (!_ready.TryRemove(name, out var made))
         {
             var picture = SpriteArt.Generate(name, out bool known);
@@ -48,7 +66,7 @@ public sealed class SpriteAtlas : IDisposable
         if (!made.known)
         {
             Log.Warning($"no picture for sprite '{name}'; drawing a grey bubble instead");
-            s = _sprites.TryGetValue(FallbackName, out var fallback) ? fallback : Own(FallbackName, made.picture);
+            s = name == FallbackName ? Own(name, made.picture) : Get(FallbackName);
         }
         else
         {
@@ -94,8 +112,8 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Packs the ready pictures that fit into atlas pages and makes each page's mipmap levels, all on
-    /// the processor (any thread, so it can run while the window opens); <see cref="Upload"/> then
-    /// sends them to the graphics card.
+    /// the processor (any thread, so it can run while the window opens); the pages are uploaded when
+    /// first drawn from, on the thread owning the graphics context.
     /// </summary>
     public void Pack()
     {
@@ -103,31 +121,59 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var (name, (picture, known)) in _ready)
             if (known && AtlasLayout.Fits(picture.Width, picture.Height)) pictures.Add(new CachedPicture(name, picture, true));
         pictures.Add(new CachedPicture(FallbackName, SpriteArt.Generate(FallbackName, out _), false));
-        _build = AtlasBuild.From(pictures);
-        _pageLevels = new byte[_build.Pages.Count][];
-        Parallel.For(0, _build.Pages.Count, i => _pageLevels[i] = Mipmaps.Chain(_build.Pages[i], out _pageLevelCounts[i]));
-        foreach (var name in _build.Entries.Keys) _ready.TryRemove(name, out _);
-    }
-
-    /// <summary>Uploads the pages <see cref="Pack"/> made (on the thread owning the graphics context); their pixels are let go.</summary>
-    public void Upload()
-    {
-        if (_build == null) Pack();
-        var build = _build!;
-        var pages = new Texture2D[build.Pages.Count];
-        for (int i = 0; i < pages.Length; i++)
+        var build = AtlasBuild.From(pictures, composePages: false);
+        var byName = pictures.ToDictionary(p => p.Name, p => p.Picture, StringComparer.Ordinal);
+        var pages = new Page[build.PageSizes.Count];
+        // Each page is laid straight into the room for its levels: no second copy of its pixels.
+        Parallel.For(0, pages.Length, i =>
         {
-            pages[i] = TextureUpload.UploadWithLevels(_pageLevels![i], build.Pages[i].Width, build.Pages[i].Height, _pageLevelCounts[i]);
-            _textures.Add(pages[i]);
-        }
-        PageCount += pages.Length;
+            var (w, h) = build.PageSizes[i];
+            var chain = Mipmaps.Allocate(w, h, 4, out int levels);
+            AtlasPage.ComposeInto(chain, w, h, build.Entries.Where(e => e.Value.Place.Page == i).Select(e => (byName[e.Key], e.Value.Place)));
+            Mipmaps.Fill(chain, w, h, 4);
+            pages[i] = new Page { Width = w, Height = h, Levels = levels, Chain = chain };
+        });
         foreach (var (name, entry) in build.Entries)
         {
-            var p = entry.Place;
-            _sprites[name] = new AtlasSprite(pages[p.Page], new Rectangle(p.X, p.Y, p.Width, p.Height), entry.Opaque);
+            _places[name] = entry;
+            _ready.TryRemove(name, out _);
         }
-        _build = null;
-        _pageLevels = null;
+        _pages = pages;
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of pages no picture was drawn from yet (another scene's pictures, other
+    /// looks): should one be needed later, its pictures are painted again.
+    /// </summary>
+    public void ReleaseUnusedPages()
+    {
+        foreach (var page in _pages)
+            if (!page.Uploaded) page.Chain = null;
+    }
+
+    private Texture2D PageTexture(int index)
+    {
+        var page = _pages[index];
+        if (page.Uploaded) return page.Texture;
+        page.Chain ??= Repaint(index);
+        page.Texture = TextureUpload.UploadWithLevels(page.Chain, page.Width, page.Height, page.Levels);
+        page.Uploaded = true;
+        page.Chain = null;
+        _textures.Add(page.Texture);
+        return page.Texture;
+    }
+
+    /// <summary>A released page made again: its pictures painted anew (the same pixels) and laid where they were.</summary>
+    private byte[] Repaint(int index)
+    {
+        var names = _places.Where(p => p.Value.Place.Page == index).Select(p => p.Key).ToArray();
+        var pictures = new (RgbaImage, AtlasPlace)[names.Length];
+        Parallel.For(0, names.Length, i => pictures[i] = (SpriteArt.Generate(names[i], out _), _places[names[i]].Place));
+        var page = _pages[index];
+        var chain = Mipmaps.Allocate(page.Width, page.Height, 4, out _);
+        AtlasPage.ComposeInto(chain, page.Width, page.Height, pictures);
+        Mipmaps.Fill(chain, page.Width, page.Height, 4);
+        return chain;
     }
 
     private AtlasSprite Own(string name, RgbaImage picture)
@@ -154,6 +200,8 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var t in _textures) UnloadTexture(t);
         _textures.Clear();
         _sprites.Clear();
+        _places.Clear();
+        _pages = Array.Empty<Page>();
         _ready.Clear();
     }
 }

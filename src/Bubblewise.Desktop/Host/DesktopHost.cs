@@ -135,7 +135,6 @@ public sealed class DesktopHost
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             _atlas = art.GetAwaiter().GetResult();
-            _atlas.Upload();
             _artAt = StartupClock.Now;
             var rasterised = faces.GetAwaiter().GetResult();
             _fonts = new FontSet(rasterised);
@@ -426,6 +425,8 @@ public sealed class DesktopHost
     {
         if (!_collectPending || !_rehearsal.IsCompleted) return;
         _collectPending = false;
+        // The pages the first scene drew from are on the card; the others' pixels go with the garbage.
+        _atlas.ReleaseUnusedPages();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (Environment.GetEnvironmentVariable("BW_GC") == "1") { var gi = GC.GetGCMemoryInfo(); _error.WriteLine($"gc heap {gi.HeapSizeBytes / 1048576.0:0.0} MB committed {gi.TotalCommittedBytes / 1048576.0:0.0} MB at {StartupClock.Now:0}"); }
     }

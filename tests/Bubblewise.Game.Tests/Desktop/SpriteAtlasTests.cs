@@ -21,9 +21,14 @@ public class SpriteAtlasTests
         Assert.All(pictures, p => Assert.True(
             AtlasLayout.Fits(p.Picture.Width, p.Picture.Height) ? build.Entries.ContainsKey(p.Name) : build.Apart.Any(a => a.Name == p.Name),
             $"{p.Name} is neither packed nor listed apart"));
-        // The level backgrounds are too large for a page; the bubbles all share one.
+        // The level backgrounds are too large for a page; what a level draws in the plain look shares one
+        // page, and the other looks of the bubbles lie elsewhere.
         Assert.Contains(build.Apart, a => a.Name == "bg/0");
-        Assert.Single(build.Entries.Where(e => e.Key.StartsWith("ball/", StringComparison.Ordinal)).Select(e => e.Value.Place.Page).Distinct());
+        string[] level = { "ball/", "cub/", "pet_bubble/", "extra/", "overlay/", "ui/", "fx/", "star/", "icon/", "launcher/", "field/" };
+        var levelPages = build.Entries.Where(e => !e.Key.Contains('~') && level.Any(f => e.Key.StartsWith(f, StringComparison.Ordinal)))
+            .Select(e => e.Value.Place.Page).Distinct().ToList();
+        Assert.Single(levelPages);
+        Assert.DoesNotContain(build.Entries, e => e.Key.StartsWith("ball/", StringComparison.Ordinal) && e.Key.Contains('~') && e.Value.Place.Page == levelPages[0]);
 
         var cells = build.Entries.Select(e => (e.Key, e.Value.Place)).ToList();
         foreach (var (name, p) in cells)
@@ -85,7 +90,7 @@ public class SpriteAtlasTests
         Assert.Equal(new[] { 64 }, heights);
         // More 256-pixel pictures than one page holds: a second page, and none lost.
         int perRow = AtlasLayout.PageSize / (256 + 2 * AtlasLayout.Padding);
-        int perPage = perRow * (AtlasLayout.PageSize / (256 + 2 * AtlasLayout.Padding));
+        int perPage = perRow * (AtlasLayout.MaxPageHeight / (256 + 2 * AtlasLayout.Padding));
         var sizes = Enumerable.Repeat((256, 256), perPage + 1).ToList();
         var places = AtlasLayout.Pack(sizes, heights);
         Assert.Equal(2, heights.Count);
