@@ -1,7 +1,9 @@
 using Bubblewise.Game.Effects;
+using Bubblewise.Game.Flow;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Scenes;
+using Bubblewise.Game.Session;
 using Bubblewise.Game.Sounds;
 using Bubblewise.Game.UI;
 using Bubblewise.Platform;
@@ -13,8 +15,9 @@ namespace Bubblewise.Game;
 /// whole run, registers scenes and templates, and opens the level scene "game".
 /// Options read: "level" (number, 1 when absent), "level-file" (path to a level text file,
 /// played as that level number and named in every load message), "preview" (open the cell-map
-/// view of the level instead of playing it) and, for development, "show-layer" (open an interface
-/// layer over the first scene, see <see cref="LayerPreview"/>).
+/// view of the level instead of playing it) and, for development, "dev" (the development keys,
+/// see <see cref="GameEvent"/>) and "show-layer" (open an interface layer over the first scene,
+/// see <see cref="LayerPreview"/>). A level opened at boot costs its life, as its pre-level window would.
 /// </summary>
 /// <remarks>
 /// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>.
@@ -25,6 +28,9 @@ namespace Bubblewise.Game;
 /// </remarks>
 public sealed class GameBoot : IGameBoot
 {
+    /// <summary>The option that turns the development keys on.</summary>
+    public const string DevOption = "dev";
+
     public void ResetStatics() => GameStatics.ResetAll();
 
     public void Boot(HostContext context)
@@ -37,6 +43,7 @@ public sealed class GameBoot : IGameBoot
         var data = EnsureDataManager();
         AudioAssistant.CreatePersistent();
 
+        GameRun.Current.DevKeys = context.Options.ContainsKey(DevOption);
         int level = LevelNumberOption(context.Options);
         if (context.Options.TryGetValue("level-file", out var levelFile))
             LevelData.UseLevelFile(level, levelFile);
@@ -46,7 +53,9 @@ public sealed class GameBoot : IGameBoot
         data.dataResource ??= DataResource.FromRegisteredTemplates();
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
-        SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
+        bool preview = context.Options.ContainsKey("preview");
+        if (!preview) LevelRoutes.OpenedDirectly(data);
+        SceneManager.LoadSceneNow(preview ? LevelPreviewScene.Name : GameScene.SceneName);
         LayerPreview.Open(context.Options);
     }
 

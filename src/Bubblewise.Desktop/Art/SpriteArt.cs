@@ -53,6 +53,34 @@ public static class SpriteArt
         ["fx/shard"] = EffectArt.Shard,
         ["overlay/light"] = EffectArt.LightOverlay,
         ["overlay/cloud"] = EffectArt.CloudOverlay,
+        ["ui/pause"] = IconArt.Pause,
+        ["ui/settings"] = IconArt.Settings,
+        ["ui/heart_on"] = IconArt.HeartOn,
+        ["ui/heart_off"] = IconArt.HeartOff,
+        ["ui/gem"] = IconArt.Gem,
+        ["ui/check"] = IconArt.Check,
+        ["ui/music_on"] = IconArt.MusicOn,
+        ["ui/music_off"] = IconArt.MusicOff,
+        ["ui/sound_on"] = IconArt.SoundOn,
+        ["ui/sound_off"] = IconArt.SoundOff,
+        ["ui/trophy"] = IconArt.Trophy,
+        ["boost/extra"] = BoostArt.Extra,
+        ["boost/rainbow"] = BoostArt.Rainbow,
+        ["boost/aim"] = BoostArt.Aim,
+        ["lamp/glass"] = BoostArt.LampGlass,
+        ["lamp/fill"] = BoostArt.LampFill,
+        ["lamp/light"] = BoostArt.LampLight,
+        ["fx/lightning"] = BoostArt.Lightning,
+        ["fx/landing"] = BoostArt.Landing,
+        ["char/body"] = CharacterArt.Body,
+        ["char/eye"] = CharacterArt.Eye,
+        ["char/pupil"] = CharacterArt.Pupil,
+        ["char/lid"] = CharacterArt.Lid,
+        ["char/hand"] = CharacterArt.Hand,
+        ["char/shadow"] = CharacterArt.Shadow,
+        ["char/mouth_smile"] = CharacterArt.MouthSmile,
+        ["char/mouth_open"] = CharacterArt.MouthOpen,
+        ["char/mouth_sad"] = CharacterArt.MouthSad,
     };
 
     /// <summary>
@@ -82,6 +110,7 @@ public static class SpriteArt
         ["extra"] = new(PowerupArt.Extra, PowerupArt.Names),
         ["breakable"] = new(ShellArt.Breakable, new[] { "1", "2" }),
         ["bg"] = new(BackgroundArt.Picture, BackgroundArt.Variants),
+        ["tutorial"] = new(TutorialArt.Picture, TutorialArt.Variants),
     };
 
     private sealed record Family(Func<string, RgbaImage?> Make, IEnumerable<string> Variants);

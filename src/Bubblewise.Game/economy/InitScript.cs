@@ -1,4 +1,5 @@
 using Bubblewise.Game.Economy;
+using Bubblewise.Game.Flow;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Services;
@@ -130,7 +131,7 @@ public partial class InitScript : Component
         _backAnswer ??= yes =>
         {
             if (!yes) return;
-            if (SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay) LoadScene(StringHelper.Scene_Map);
+            if (SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay) LevelRoutes.ToMap();
             else Application.Quit();
         };
         windows.ShowConfirmation(_backAnswer);
@@ -166,9 +167,4 @@ public partial class InitScript : Component
         Prefs.Save();
     }
 
-    private static void LoadScene(string name)
-    {
-        if (DataManager.instance is { IsDestroyed: false } data) data.LoadLevel(name);
-        else SceneManager.LoadScene(name);
-    }
 }

@@ -55,7 +55,7 @@ public class ControllerRulesTests
         }
         t.Host.RunFrames(2);
         Assert.Equal(expected, t.State);
-        if (expected == GameState.OutOfMoves) Assert.True(LevelBanners.Find(LevelBanners.OutOfMovesName)!.ActiveSelf);
+        if (expected == GameState.OutOfMoves) Assert.True(Banner.Find(WindowLook.OutOfMovesName)!.ActiveSelf);
     }
 
     [Theory]

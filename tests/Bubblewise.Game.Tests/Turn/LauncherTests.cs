@@ -15,15 +15,15 @@ public class LauncherTests
         using var t = TurnHost.Open(Level(10), ready: false);
         Assert.True(t.Host.RunUntil(() => t.State == GameState.PrePlayBanner, 600));
         float bannerAt = Time.time;
-        Assert.True(LevelBanners.Find(LevelBanners.PrePlayBannerName)!.ActiveSelf);
-        Assert.Equal("Level 901", LevelBanners.Find(LevelBanners.PrePlayBannerName)!.GetComponentInChildren<Text>()!.text);
+        Assert.True(Banner.Find(WindowLook.PrePlayBannerName)!.ActiveSelf);
+        Assert.Equal("Level 901", Banner.Find(WindowLook.PrePlayBannerName)!.GetComponentInChildren<Text>()!.text);
         t.Host.RunFrame();
         Assert.NotNull(t.Second.Busy); // the spare is made while the banner shows
         Assert.Null(t.Catapult.Busy);  // the firing cell waits for play
 
         Assert.True(t.Host.RunUntil(() => t.State == GameState.Playing, 600));
         Assert.InRange(Time.time - bannerAt, 0.95f, 1.1f);
-        Assert.False(LevelBanners.Find(LevelBanners.PrePlayBannerName)!.ActiveSelf);
+        Assert.False(Banner.Find(WindowLook.PrePlayBannerName)!.ActiveSelf);
 
         Assert.True(t.RunUntilReady(1f));
         var firing = t.Catapult.Busy!;
