@@ -17,8 +17,8 @@ namespace Bubblewise.Game.Effects;
 /// </summary>
 /// <remarks>
 /// <see cref="Spawn"/> keeps the numbers readable: a number is kept inside the play area (never cut
-/// by a side rail, the header or the bottom edge), and a number that appears next to one that
-/// appeared just before (bubbles caught together at the bottom) is added to it, so several catches
+/// by a side rail, the header or the bottom edge), and at the catch line a number that appears next
+/// to one that appeared just before (bubbles caught together) is added to it, so several catches
 /// share one popup showing their sum instead of a strip of tens. The score added is unchanged.
 /// </remarks>
 public class ScorePopup : Component
@@ -34,11 +34,18 @@ public class ScorePopup : Component
     /// <summary>The number's scale when it appears, and how long it takes to settle to 1.</summary>
     public const float PopScale = 1.2f, PopTime = 0.15f;
 
-    /// <summary>Numbers this close (world units, across and up) and this young join.</summary>
-    public const float MergeAcross = 1.4f, MergeUp = 0.9f, MergeAge = 0.35f;
+    /// <summary>
+    /// Numbers this close (world units, across and up) and this young join, when they appear at the
+    /// catch line at the bottom (where falling bubbles are caught together); the pops of a group in
+    /// the field keep a number each, so its rising scores stay readable.
+    /// </summary>
+    public const float MergeAcross = 1.4f, MergeUp = 0.9f, MergeAge = 0.35f, CatchLine = -5.9f;
 
-    /// <summary>The play area a number stays inside: the rails' inner edge, under the header, above the bottom edge.</summary>
-    public const float EdgeX = 3.85f, Highest = 5.3f, Lowest = -6.35f;
+    /// <summary>
+    /// The play area a number stays inside: the rails' inner edge; the header's lower edge (5.83)
+    /// less half a number's height; above the bottom edge.
+    /// </summary>
+    public const float EdgeX = 3.85f, Highest = 5.56f, Lowest = -6.35f;
 
     /// <summary>Width of one bold digit as a share of the text size, and the outline's margin.</summary>
     public const float DigitWidth = 0.62f, OutlineMargin = 0.06f;
@@ -54,6 +61,7 @@ public class ScorePopup : Component
     private TextMesh? _text;
     private float _alpha = 1f;
     private bool _settled;
+    private bool _atCatchLine;
 
     private static List<ScorePopup> Live => GameSession.Current.LivePopups;
 
@@ -99,10 +107,10 @@ public class ScorePopup : Component
     {
         var at = Clamp(pos, points);
         var live = Live;
-        for (int i = live.Count - 1; i >= 0; i--)
+        for (int i = pos.Y <= CatchLine ? live.Count - 1 : -1; i >= 0; i--)
         {
             var p = live[i];
-            if (p.IsDestroyed || Time.time - p._born > MergeAge) continue;
+            if (p.IsDestroyed || !p._atCatchLine || Time.time - p._born > MergeAge) continue;
             var there = p.Object.Position;
             if (MathF.Abs(there.X - at.X) > MergeAcross || MathF.Abs(there.Y - at.Y) > MergeUp) continue;
             p.Join(points);
@@ -117,6 +125,7 @@ public class ScorePopup : Component
         var component = popup.GetComponent<ScorePopup>();
         if (component == null) return null;
         component._from = popup.LocalPosition;
+        component._atCatchLine = pos.Y <= CatchLine;
         component.value = points;
         if (component._text != null)
         {

@@ -140,7 +140,8 @@ public partial class GameEvent : Component
                 case GameState.Tutorial:
                     gameStatus = GameState.Playing;
                     v = GameState.Playing;
-                    if (DataManager.instance?.currentSelectingLevel == 1) ShowTutorial();
+                    // Level 1 opens the tutorial window (not a level file borrowing its number).
+                    if (DataManager.instance?.currentSelectingLevel == 1 && !UserProfileController.IsOutsideLevelFile(1)) ShowTutorial();
                     break;
             }
             GameRun.Current.OnStatus?.Invoke(v);

@@ -40,7 +40,7 @@ public class PreTutorial : Component
         GameEvent.GameStatus = GameState.Tutorial;
         // The first level's window is opened by the state; the other levels with a page open it here.
         int level = DataManager.instance?.currentSelectingLevel ?? 0;
-        if (level != 1 && TutorialEntries.HasEntry(level)) MenuManager.Instance?.ShowTutorial();
+        if (level != 1 && TutorialEntries.EntryForPlayed() >= 0) MenuManager.Instance?.ShowTutorial();
         MenuWindow.Hide(Object);
     }
 }

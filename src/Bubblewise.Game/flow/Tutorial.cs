@@ -1,13 +1,13 @@
 using Bubblewise.Game.Hud.Windows;
-using Bubblewise.Game.Persistence;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Flow;
 
 /// <summary>
 /// The tutorial window's page: the first time the window shows in a scene it picks the page of the
-/// level being played (<see cref="TutorialEntries.EntryFor"/>) and shows its text and picture; on
-/// a level without a page it starts play and hides the window. Its play button starts play.
+/// level being played (<see cref="TutorialEntries.EntryForPlayed"/>) and shows its text and picture;
+/// on a level without a page (or one read from an outside level file) it starts play and hides the
+/// window. Its play button starts play.
 /// </summary>
 public class Tutorial : Component
 {
@@ -28,7 +28,7 @@ public class Tutorial : Component
     {
         if (_chosen) return;
         _chosen = true;
-        int entry = TutorialEntries.EntryFor(DataManager.instance?.currentSelectingLevel ?? 0);
+        int entry = TutorialEntries.EntryForPlayed();
         if (entry < 0 || entry >= labels.Count)
         {
             GameEvent.GameStatus = GameState.Playing;

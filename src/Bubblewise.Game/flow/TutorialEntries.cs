@@ -66,4 +66,14 @@ public static class TutorialEntries
     };
 
     public static bool HasEntry(int level) => EntryFor(level) >= 0;
+
+    /// <summary>
+    /// The page of the level being played: none for a level read from an outside level file, which
+    /// only borrows the number of a packaged level and teaches nothing of it.
+    /// </summary>
+    public static int EntryForPlayed()
+    {
+        int level = Persistence.DataManager.instance?.currentSelectingLevel ?? 0;
+        return Persistence.UserProfileController.IsOutsideLevelFile(level) ? -1 : EntryFor(level);
+    }
 }

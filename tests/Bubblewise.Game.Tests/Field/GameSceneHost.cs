@@ -78,16 +78,25 @@ internal sealed class GameSceneHost : IDisposable
 
 /// <summary>
 /// The player who wants to play at once: clicks the pre-tutorial panel and the tutorial window's
-/// button the first frame each has fully opened.
+/// button the first frame each has fully opened, and does not wait for them to shrink away (so
+/// the first shot is not caught by a closing window).
 /// </summary>
 internal sealed class IntroClicker : Component
 {
     protected override void Update()
     {
         var panel = SceneObject.FindObjectOfType<PreTutorial>();
-        if (panel != null && panel.GetComponent<MenuWindow>() is { IsOpen: true }) panel.Stop();
+        if (panel != null && panel.GetComponent<MenuWindow>() is { IsOpen: true })
+        {
+            panel.Stop();
+            panel.Object.SetActive(false);
+        }
         var tutorial = SceneObject.FindObjectOfType<Tutorial>();
-        if (tutorial != null && tutorial.GetComponent<MenuWindow>() is { IsOpen: true }) tutorial.GetComponent<AnimationManager>()!.PlayTutorial();
+        if (tutorial != null && tutorial.GetComponent<MenuWindow>() is { IsOpen: true })
+        {
+            tutorial.GetComponent<AnimationManager>()!.PlayTutorial();
+            tutorial.Object.SetActive(false);
+        }
     }
 }
 

@@ -126,6 +126,7 @@ public class GameEventTests
         BoostVariables.AimBoost = true;
         GameEvent.GameStatus = GameState.GameOver;
         Assert.False(BoostVariables.ExtraSwitchBallsBoost || BoostVariables.AimBoost);
+        s.Host.RunSeconds(0.2f); // past the sound mixer's window for repeats
         GameEvent.GameStatus = GameState.OutOfMoves;
         s.Host.RunFrame();
         Assert.Equal(2, s.Played(NameSound.Game_Over));

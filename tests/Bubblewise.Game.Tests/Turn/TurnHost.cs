@@ -27,6 +27,7 @@ internal sealed class TurnHost : IDisposable
     {
         var t = new TurnHost(GameSceneHost.Open(level, levelText, launch, seed));
         if (ready && !t.RunUntilReady()) throw new InvalidOperationException("the level never became playable");
+        t._readyAt = Enum.GetValues<NameSound>().ToDictionary(n => n, t.Played);
         return t;
     }
 
@@ -77,6 +78,11 @@ internal sealed class TurnHost : IDisposable
 
     /// <summary>How often a sound effect of that name was played so far.</summary>
     public int Played(NameSound s) => Recorder.OneShots("sfx/" + s + "/").Count;
+
+    private Dictionary<NameSound, int> _readyAt = new();
+
+    /// <summary>How often a sound effect was played since the level became playable (the opening panels swish too).</summary>
+    public int PlayedSinceReady(NameSound s) => Played(s) - _readyAt.GetValueOrDefault(s);
 
     public RecordingAudioBackend Recorder
         => Bubblewise.Platform.Audio.Recording ?? throw new InvalidOperationException("no recording backend");
