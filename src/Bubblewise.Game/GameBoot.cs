@@ -57,6 +57,7 @@ public sealed class GameBoot : IGameBoot
         if (!preview) LevelRoutes.OpenedDirectly(data);
         SceneManager.LoadSceneNow(preview ? LevelPreviewScene.Name : GameScene.SceneName);
         LayerPreview.Open(context.Options);
+        if (!preview) Hud.Windows.WindowPreview.Open(context.Options);
     }
 
     /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>

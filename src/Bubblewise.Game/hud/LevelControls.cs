@@ -16,7 +16,7 @@ namespace Bubblewise.Game.Hud;
 public static class LevelControls
 {
     public const string PauseName = "BtPause";
-    public const float PauseSize = 84f, BoostSize = 84f, LampSize = 72f;
+    public const float PauseSize = 84f, BoostSize = 80f, LampSize = 72f;
 
     /// <summary>The lamps' powerups and the colours that charge them.</summary>
     public static readonly (Powerups power, ItemColor color)[] Lamps =
@@ -26,8 +26,8 @@ public static class LevelControls
 
     /// <summary>Centres of the columns (reference pixels) and of the pause button.</summary>
     public const float LampX = 50f, LampTop = 912f, LampStep = 76f;
-    public const float BoostX = 670f, BoostTop = 904f, BoostStep = 104f;
-    public static readonly Vector2 PausePosition = new(670f, 1224f);
+    public const float BoostX = 670f, BoostTop = 876f, BoostStep = 112f;
+    public static readonly Vector2 PausePosition = new(670f, 1228f);
 
     public const string LampFillSprite = "lamp/fill", LampGlassSprite = "lamp/glass", LampLightSprite = "lamp/light", LightningSprite = "fx/lightning";
 

@@ -31,6 +31,9 @@ internal sealed class TurnHost : IDisposable
         return t;
     }
 
+    /// <summary>A turn host over a scene already opened; <see cref="RunUntilReady"/> is left to the caller.</summary>
+    public static TurnHost Wrap(GameSceneHost scene) => new(scene);
+
     /// <summary>Whether the player may fire now: playing, a ready firing bubble, no shot in play.</summary>
     public bool Ready => State == GameState.Playing && Catapult.Busy is { newBall: true } && Controller.newBall2 == null;
 

@@ -13,7 +13,7 @@ namespace Bubblewise.Game.Hud.Windows;
 /// </summary>
 public static class PlayWindow
 {
-    public static readonly Vector2 Size = new(WindowLook.Width, 860f);
+    public static readonly Vector2 Size = new(WindowLook.Width, 900f);
 
     public static SceneObject Build(SceneObject parent)
     {
@@ -44,9 +44,9 @@ public static class PlayWindow
 
         WindowKit.Text(w, "BoostCaption", "Boosts", WindowLook.SmallFontSize, 300f, 606f).color = WindowLook.Soft;
         for (int i = 0; i < 3; i++)
-            BoostButtons.Build(w, (BoostType)i, 96f, new Vector2((i - 1) * 150f, 690f), WindowKit.TopCentre);
+            BoostButtons.Build(w, (BoostType)i, 96f, new Vector2((i - 1) * 150f, 686f), WindowKit.TopCentre);
 
-        var play = WindowKit.Button(w, "BtPlay", "Play", 0f, 800f, WindowLook.MainButtonSize, WindowLook.MainTint, 48);
+        var play = WindowKit.Button(w, "BtPlay", "Play", 0f, 830f, WindowLook.MainButtonSize, WindowLook.MainTint, 48);
         play.onClick += f.Handlers.Play;
         return f.Root;
     }

@@ -53,7 +53,7 @@ public static class ShopWindows
             caption.text = coins[i].ToString(CultureInfo.InvariantCulture) + " gems";
             caption.alignment = TextAnchor.MiddleLeft;
             caption.uiRect.sizeDelta = new Vector2(300f, 100f);
-            caption.uiRect.anchoredPosition = new Vector2(-20f, -4f);
+            caption.uiRect.anchoredPosition = new Vector2(10f, -4f);
             var gem = UIObjects.Image(button.Object, "Gem", new Vector2(60f, 60f), Color.White, new Vector2(0.5f, 0.5f), new Vector2(-190f, -4f));
             gem.sprite = WindowKit.Square(WindowLook.GemSprite, 60f);
             gem.raycastTarget = false;
