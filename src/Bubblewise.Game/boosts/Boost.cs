@@ -37,6 +37,9 @@ public class Boost : Component
         GameEvent.OnStatus += OnStatusChanged;
     }
 
+    /// <summary>A button made in code gets its mark after it is first enabled: the mark is checked again before its first frame.</summary>
+    protected override void Start() => CheckBoost();
+
     protected override void OnDisable()
     {
         GameEvent.OnStatus -= OnStatusChanged;

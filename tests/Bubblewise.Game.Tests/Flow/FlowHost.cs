@@ -25,9 +25,9 @@ internal sealed class FlowHost : IDisposable
     public static string TopLevel(int moves) => TurnLevel.Top(moves, LevelText.Rows(3));
 
     /// <summary>Opens <paramref name="text"/> as packaged level <paramref name="level"/> with a blue launch sequence.</summary>
-    public static FlowHost Open(int level = 3, string? text = null, Action? beforeStart = null)
+    public static FlowHost Open(int level = 3, string? text = null, Action? beforeStart = null, Dictionary<string, string>? options = null)
     {
-        var scene = GameSceneHost.Boot(level, text ?? TopLevel(10), TurnLevel.All(ItemColor.BLUE));
+        var scene = GameSceneHost.Boot(level, text ?? TopLevel(10), TurnLevel.All(ItemColor.BLUE), options: options);
         beforeStart?.Invoke();
         scene.Host.RunFrame();
         var turn = TurnHost.Wrap(scene);

@@ -15,8 +15,14 @@ public static class SettingsWindow
         var w = f.Window;
         Row(w, "Music", 210f, TypeVolumeButton.MUSIC, WindowLook.MusicOnSprite, WindowLook.MusicOffSprite);
         Row(w, "Sounds", 330f, TypeVolumeButton.SFX, WindowLook.SoundOnSprite, WindowLook.SoundOffSprite);
+        // Opened over the pause window, it closes without resuming play: its buttons toggle it off.
         var ok = WindowKit.Button(w, "BtOk", "OK", 0f, 470f, WindowLook.MainButtonSize, WindowLook.MainTint, 46);
-        ok.onClick += f.Handlers.CloseMenu;
+        ok.onClick += () => f.Handlers.ShowSettings(f.Root);
+        if (f.Close != null)
+        {
+            f.Close.onClick -= f.Handlers.CloseMenu;
+            f.Close.onClick += () => f.Handlers.ShowSettings(f.Root);
+        }
         return f.Root;
     }
 
