@@ -112,10 +112,24 @@ public class CharacterRig : Component
             }
             if (moving) yield return null;
             else if (float.IsPositiveInfinity(rest)) yield break;
-            else yield return new WaitForSeconds(Math.Max(rest, 0.01f));
+            else yield return RestFor(rest);
             Advance(moving ? Time.deltaTime : Math.Max(rest, 0.01f));
             Apply();
         }
+    }
+
+    private readonly Dictionary<float, WaitForSeconds> _rests = new();
+
+    /// <summary>A wait through a resting pose; the waits of the clips' rests are made once, so a resting character makes no garbage.</summary>
+    private WaitForSeconds RestFor(float seconds)
+    {
+        float key = MathF.Round(Math.Max(seconds, 0.01f), 3);
+        if (!_rests.TryGetValue(key, out var wait))
+        {
+            wait = new WaitForSeconds(key);
+            if (_rests.Count < 32) _rests[key] = wait;
+        }
+        return wait;
     }
 
     private void Advance(float dt)
