@@ -1,6 +1,5 @@
 // Benchmarks print figures; they never assert. Run with: dotnet run --project bench/Bubblewise.Bench -c Release
 Console.WriteLine("Bubblewise benchmarks");
-if (args.Length > 0 && args[0] == "probe") { Bubblewise.Bench.PassProbe.Run(); return; }
 Bubblewise.Bench.FieldBench.Run();
 Bubblewise.Bench.SceneOpeningBench.Run();
 Bubblewise.Bench.MatchBench.Run();

@@ -73,7 +73,7 @@ public sealed class GameStaticsTests
         using (TestGame.Start())
         {
             TestGame.InstallFixtureTable();
-            LevelData.LoadFromText("Levels/1", "MODE 1\n1");
+            LevelData.LoadFromText("Levels/1", "MODE 1\nSIZE 12/70\n1");
             Square.waitForAnim = true;
         }
 

@@ -72,7 +72,9 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the frame limit is reached or the player leaves the error panel.</summary>
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // The library's own log lines (a missing sound device is several) only with --verbose:
+        // the game reports what matters in its own words.
+        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);

@@ -99,10 +99,16 @@ public partial class GameEvent : Component
         set => Live?.SetGameStatus(value);
     }
 
-    /// <summary>Shorthand for reading <see cref="GameStatus"/>.</summary>
+    /// <summary>
+    /// Reading <see cref="GameStatus"/> under an older name (kept for callers outside the game; the
+    /// game itself uses <see cref="GameStatus"/>).
+    /// </summary>
     public static GameState Current => GameStatus;
 
-    /// <summary>Shorthand for assigning <see cref="GameStatus"/>.</summary>
+    /// <summary>
+    /// Assigning <see cref="GameStatus"/> under an older name (kept for callers outside the game; the
+    /// game itself assigns <see cref="GameStatus"/>).
+    /// </summary>
     public static void SetStatus(GameState state) => GameStatus = state;
 
     /// <summary>

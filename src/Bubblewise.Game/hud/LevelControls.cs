@@ -8,15 +8,16 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Hud;
 
 /// <summary>
-/// The buttons around the launcher, below the lowest aiming height so they never take an aim: the
-/// four powerup lamps in a column at the left, the three boosts in a column at the right and the
-/// pause button in the lower right corner. Each lamp's lightning is a world object that runs from
-/// the lamp to the firing slot.
+/// The buttons around the launcher, below the lowest aiming height (the screen's y 862) so they
+/// never take a press that aims or fires: the four powerup lamps in a column at the left and the
+/// three boosts in a column at the right; the pause button sits in the header, between the score
+/// bar and the moves. Each lamp's lightning is a world object that runs from the lamp to the
+/// firing slot.
 /// </summary>
 public static class LevelControls
 {
     public const string PauseName = "BtPause";
-    public const float PauseSize = 84f, BoostSize = 80f, LampSize = 72f;
+    public const float PauseSize = 60f, BoostSize = 80f, LampSize = 72f;
 
     /// <summary>The lamps' powerups and the colours that charge them.</summary>
     public static readonly (Powerups power, ItemColor color)[] Lamps =
@@ -26,8 +27,8 @@ public static class LevelControls
 
     /// <summary>Centres of the columns (reference pixels) and of the pause button.</summary>
     public const float LampX = 50f, LampTop = 912f, LampStep = 76f;
-    public const float BoostX = 670f, BoostTop = 876f, BoostStep = 112f;
-    public static readonly Vector2 PausePosition = new(670f, 1228f);
+    public const float BoostX = 670f, BoostTop = 910f, BoostStep = 112f;
+    public static readonly Vector2 PausePosition = new(546f, 58f);
 
     public const string LampFillSprite = "lamp/fill", LampGlassSprite = "lamp/glass", LampLightSprite = "lamp/light", LightningSprite = "fx/lightning";
 

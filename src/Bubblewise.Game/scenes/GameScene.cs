@@ -7,6 +7,7 @@ using Bubblewise.Game.Field;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Hud;
 using Bubblewise.Game.Hud.Windows;
+using Bubblewise.Game.Launcher;
 using Bubblewise.Game.Sounds;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.UI;
@@ -190,7 +191,7 @@ public static class GameScene
         controller.PublishBallEnvironment();
 
         // The aiming line, traced from the launch slot.
-        AimingLineSetup.Build(catapult);
+        var aimingLine = AimingLineSetup.Build(catapult);
 
         // The builder last: it opens the level when it starts.
         var creator = new SceneObject(mainscript.CreatorName);
@@ -203,6 +204,9 @@ public static class GameScene
 
         // The popups and the loading layer of the scene.
         UILayers.Build();
+        // The launcher's input comes after everything else of the scene: it reads the release
+        // after the launcher cells and the controller have had their frame.
+        LauncherInput.Build(aimingLine);
     }
 
     /// <summary>

@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("--level 3 --level 4", "level=4")]
     [InlineData("--export-sounds snd", "export-sounds=snd")]
     [InlineData("--show-layer popup", "show-layer=popup")]
+    [InlineData("--frame-time 0.001", "frame-time=0.001")]
+    [InlineData("--frame-time 0.1", "frame-time=0.1")]
     public void Accepts(string args, string expected)
     {
         var result = CommandLine.Parse(Split(args));
@@ -67,6 +69,11 @@ public class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--frame-time 0", "--frame-time needs seconds")]
     [InlineData("--frame-time 2", "--frame-time needs seconds")]
+    [InlineData("--frame-time 0.5", "--frame-time needs seconds from 0.001 to 0.1")]
+    [InlineData("--frame-time 0.0001", "--frame-time needs seconds from 0.001 to 0.1")]
+    [InlineData("--frame-time NaN", "--frame-time needs seconds")]
+    [InlineData("--frame-time Infinity", "--frame-time needs seconds")]
+    [InlineData("--frame-time -0.02", "--frame-time needs seconds")]
     [InlineData("--level 1 --level-file a.txt", "either --level or --level-file")]
     public void Rejects(string args, string messagePart)
     {

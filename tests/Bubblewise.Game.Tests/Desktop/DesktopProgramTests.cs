@@ -4,6 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>The real program, started as players and scripts start it.</summary>
+[Collection("Window")]
 public class DesktopProgramTests
 {
     [Fact]

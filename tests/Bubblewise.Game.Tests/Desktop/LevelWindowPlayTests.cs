@@ -115,19 +115,19 @@ public sealed class LevelWindowPlayTests
         {
             string s = IntroScript.Lines(tutorial: true)
                 // pause: resume, then the cross
-                + Click(180, 670, 1228) + Click(215, 360, 490)
-                + Click(290, 670, 1228) + Click(325, 642, 318)
+                + Click(180, 546, 58) + Click(215, 360, 490)
+                + Click(290, 546, 58) + Click(325, 642, 318)
                 // pause, its settings, their OK, then resume
-                + Click(400, 670, 1228) + Click(435, 500, 870) + Click(470, 360, 830) + Click(500, 360, 490)
+                + Click(400, 546, 58) + Click(435, 500, 870) + Click(470, 360, 830) + Click(500, 360, 490)
                 // the back key: "No"
                 + "570 key Escape\n" + Click(600, 500, 785)
                 // the extra spare (12 gems): buy, then OK on the "purchased" note
-                + Click(640, 670, 876) + Click(672, 320, 850) + Click(705, 360, 850)
+                + Click(640, 670, 910) + Click(672, 320, 850) + Click(705, 360, 850)
                 // the rainbow bubble: the shop's cross; again, bought (8 gems), the note's cross
-                + Click(740, 670, 988) + Click(772, 642, 318)
-                + Click(805, 670, 988) + Click(837, 320, 850) + Click(870, 642, 368)
+                + Click(740, 670, 1022) + Click(772, 642, 318)
+                + Click(805, 670, 1022) + Click(837, 320, 850) + Click(870, 642, 368)
                 // the aim sight: 5 gems are too few; the gem shop opens over it: the first pack, added
-                + Click(905, 670, 1100) + Click(937, 320, 850) + Click(970, 360, 470) + Click(1000, 220, 790)
+                + Click(905, 670, 1134) + Click(937, 320, 850) + Click(970, 360, 470) + Click(1000, 220, 790)
                 // the aim sight's shop closed with its cross
                 + Click(1035, 642, 318)
                 // out of moves: the offer's main button continues for 5 gems

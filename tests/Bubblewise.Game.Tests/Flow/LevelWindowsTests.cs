@@ -52,6 +52,23 @@ public sealed class LevelWindowsTests
     }
 
     [Fact]
+    public void The_buttons_round_the_launcher_lie_where_no_press_aims_or_fires()
+    {
+        using var f = FlowHost.Open(3, FlowHost.TopLevel(10).Replace("POWERUPS 0/0/0/0", "POWERUPS 1/1/1/1"));
+        var cam = Camera.main!;
+        float lowest = cam.WorldToScreenPoint(new System.Numerics.Vector3(0f, mainscript.DefaultLowerLineAngle, 0f)).Y;
+        float highest = cam.WorldToScreenPoint(new System.Numerics.Vector3(0f, 6f, 0f)).Y;
+        var names = new List<string> { LevelControls.PauseName };
+        names.AddRange(Enum.GetValues<BoostType>().Select(t => "Boost" + t));
+        names.AddRange(LevelControls.Lamps.Select(l => "Lamp" + l.power));
+        foreach (var name in names)
+        {
+            var r = UIRect.Of(Turn.Banner.Find(name)!).Rect;
+            Assert.True(r.yMin >= lowest || r.yMax <= highest, $"{name} {r} reaches the aiming area ({highest} .. {lowest})");
+        }
+    }
+
+    [Fact]
     public void The_pause_button_does_nothing_over_the_end_of_a_level()
     {
         using var f = FlowHost.Open();
