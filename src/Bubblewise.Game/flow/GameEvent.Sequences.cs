@@ -86,7 +86,7 @@ public partial class GameEvent
             {
                 var b = o.GetComponent<Ball>();
                 if (b == null || b.falling) continue;
-                o.Tag = "Destroy";
+                o.Tag = GameNames.DestroyTag;
                 b.PushBallAFterWin();
             }
         }

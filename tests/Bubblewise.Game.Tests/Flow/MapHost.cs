@@ -3,7 +3,7 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Flow;
 
 /// <summary>
-/// A stand-in level map for the windows the map uses: a scene "map" with the state holder, the
+/// A small level map for the windows the map uses: a scene "map" with the state holder, the
 /// scene controller and a canvas whose windows <see cref="LevelWindows.BuildForMap"/> made, as the
 /// map scene adds them. The level scene is registered too, so the pre-level window can open it.
 /// </summary>
