@@ -15,7 +15,7 @@ public delegate void SceneRestarted();
 /// name: "MenuPlay" (pre-level), "MenuComplete" (level complete), "MenuGameOver" (failure),
 /// "PreFailedBanner" (continue offer) and "PlayMain" (a play button on the start screen).
 /// </summary>
-public class AnimationManager : Component
+public class AnimationManager : Component, UI.IMenuCloser
 {
     /// <summary>Volume the music starts at when a button changes it.</summary>
     public const float MusicFade = 0.3f;
