@@ -18,7 +18,8 @@ public sealed record CommandLineOptions
     public int? Frames { get; init; }
     /// <summary>Save the last frame as a PNG at this path.</summary>
     public string? Screenshot { get; init; }
-    public bool Fullscreen { get; init; }
+    /// <summary>--fullscreen (true) or --windowed (false); neither: as the window was left last time.</summary>
+    public bool? Fullscreen { get; init; }
     public bool Mute { get; init; }
     /// <summary>Advance the game by exactly this many seconds each frame, whatever the real time (repeatable scripted runs).</summary>
     public float? FrameTime { get; init; }

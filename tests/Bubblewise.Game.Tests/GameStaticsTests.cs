@@ -77,7 +77,7 @@ public sealed class GameStaticsTests
             Square.waitForAnim = true;
         }
 
-        using var host = new HeadlessHost(new GameBoot());
+        using var host = new HeadlessHost(new GameBoot(), options: new Dictionary<string, string> { ["level"] = "1" });
         host.RunFrame(); // the scene's builder loads the level on its first frame
 
         // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.

@@ -59,6 +59,9 @@ public sealed class Turn
     /// <summary>True while the shot is in the air or being resolved: no other shot can be fired.</summary>
     public bool ShotInPlay => Phase is TurnPhase.Flying or TurnPhase.Settling or TurnPhase.Resolving;
 
+    /// <summary>The debug line each end-of-turn pass writes as it begins.</summary>
+    public const string PassLine = "turn: end-of-turn pass";
+
     /// <summary>The one place the phase changes.</summary>
     private void Enter(TurnPhase next)
     {
@@ -131,6 +134,7 @@ public sealed class Turn
     /// <summary>The pass begins: the launcher is free for the next shot once the pass hands the game back.</summary>
     internal void PassBegins()
     {
+        Log.Debug(PassLine);
         PopsSinceDrop = 0;
         Enter(TurnPhase.Dropping);
     }

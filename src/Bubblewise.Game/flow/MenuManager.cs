@@ -19,7 +19,7 @@ public class MenuManager : Component, IEconomyWindows
     /// <summary>The question of the back key in a level, and anywhere else.</summary>
     public const string LeaveLevelQuestion = "Leave the level?";
     public const string LeaveLevelNote = "The life this level cost is not given back.";
-    public const string QuitQuestion = "Quit the game?";
+    public const string QuitQuestion = InitScript.QuitTitle;
     public const string QuitNote = "Your progress is saved.";
 
     /// <summary>The scene's menu manager.</summary>
@@ -101,10 +101,16 @@ public class MenuManager : Component, IEconomyWindows
 
     /// <summary>
     /// Asks the back key's question (leave the level in a level, quit elsewhere) and keeps the
-    /// answer handler until <see cref="ConfirmationYes"/>.
+    /// answer handler until <see cref="ConfirmationYes"/>. The back key again while the question
+    /// is open answers it "no" (the question closes, nothing new is asked).
     /// </summary>
     public void ShowConfirmation(Action<bool> callback)
     {
+        if (IsShown(Confirmation) && Confirmation!.GetComponent<MenuWindow>() is { IsClosing: false })
+        {
+            ConfirmationYes(false);
+            return;
+        }
         bool inLevel = SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay;
         ShowConfirmation(inLevel ? LeaveLevelQuestion : QuitQuestion, inLevel ? LeaveLevelNote : QuitNote, callback);
     }

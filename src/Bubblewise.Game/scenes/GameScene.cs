@@ -160,6 +160,8 @@ public static class GameScene
         var camObj = new SceneObject(CameraName) { Tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
+        // The level's 60 frames a second (aiming follows the pointer), also after the map asked for 30.
+        camObj.AddComponent<Map.CameraSize>();
         var controller = camObj.AddComponent<mainscript>();
         BackgroundSetup.Build(camObj);
 

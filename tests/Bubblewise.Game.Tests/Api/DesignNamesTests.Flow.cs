@@ -79,7 +79,7 @@ public sealed partial class DesignNamesTests
     public void Window_handlers()
     {
         var a = typeof(AnimationManager);
-        PublicType(a, typeof(SceneRestarted), typeof(MenuPlay), typeof(MenuComplete), typeof(ScoreStarFromMemory));
+        PublicType(a, typeof(SceneRestarted), typeof(MenuPlay), typeof(MenuComplete));
         Event(a, Static, typeof(SceneRestarted), nameof(AnimationManager.OnSceneRestarted));
         foreach (var name in new[]
                  {
@@ -103,12 +103,6 @@ public sealed partial class DesignNamesTests
         }
         Method(typeof(MenuPlay), Instance, nameof(MenuPlay.ShowStars), typeof(void));
 
-        var s = typeof(ScoreStarFromMemory);
-        Fields(s, Instance, typeof(int), nameof(ScoreStarFromMemory.level));
-        Fields(s, Instance, typeof(Sprite), nameof(ScoreStarFromMemory.oneStar), nameof(ScoreStarFromMemory.twoStar), nameof(ScoreStarFromMemory.threeStar));
-        Method(s, Instance, nameof(ScoreStarFromMemory.Resresh), typeof(void));
-        Method(s, Instance, nameof(ScoreStarFromMemory.HowManyStars), typeof(int));
-        Method(s, Static, nameof(ScoreStarFromMemory.HowManyStars), typeof(int), P<int>("level"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class CommandLineTests
         if (o.Seed != null) parts.Add($"seed={o.Seed}");
         if (o.Frames != null) parts.Add($"frames={o.Frames}");
         if (o.Screenshot != null) parts.Add($"screenshot={o.Screenshot}");
-        if (o.Fullscreen) parts.Add("fullscreen");
+        if (o.Fullscreen is bool f) parts.Add(f ? "fullscreen" : "windowed");
         if (o.Mute) parts.Add("mute");
         if (o.ExportSoundsDir != null) parts.Add($"export-sounds={o.ExportSoundsDir}");
         if (o.Preview) parts.Add("preview");
@@ -38,7 +38,7 @@ public class CommandLineTests
     [InlineData("--data-dir /tmp/a --seed -5", "data-dir=/tmp/a seed=-5")]
     [InlineData("--frames 60 --screenshot out/shot.PNG", "frames=60 screenshot=out/shot.PNG")]
     [InlineData("--fullscreen", "fullscreen")]
-    [InlineData("--fullscreen --windowed", "")]
+    [InlineData("--fullscreen --windowed", "windowed")]
     [InlineData("--windowed --fullscreen", "fullscreen")]
     [InlineData("--level 3 --level 4", "level=4")]
     [InlineData("--export-sounds snd", "export-sounds=snd")]

@@ -18,12 +18,16 @@ public static class IntroScript
     /// <summary>The goal panel's start button, and the tutorial window's.</summary>
     public const int PanelX = 360, PanelY = 846, TutorialX = 360, TutorialY = 1000;
 
-    /// <summary>Clicks the goal panel, and with <paramref name="tutorial"/> the tutorial window's button after it.</summary>
-    public static string Lines(bool tutorial)
+    /// <summary>
+    /// Clicks the goal panel, and with <paramref name="tutorial"/> the tutorial window's button after it;
+    /// <paramref name="after"/> frames later for a level that opens that many frames after the program's start.
+    /// </summary>
+    public static string Lines(bool tutorial, int after = 0)
     {
         var c = CultureInfo.InvariantCulture;
-        string s = string.Create(c, $"# the level's opening\n{PanelClick - 1} move {PanelX} {PanelY}\n{PanelClick} press\n{PanelClick + 2} release\n");
-        if (tutorial) s += string.Create(c, $"{TutorialClick - 1} move {TutorialX} {TutorialY}\n{TutorialClick} press\n{TutorialClick + 2} release\n");
+        int panel = PanelClick + after, tip = TutorialClick + after;
+        string s = string.Create(c, $"# the level's opening\n{panel - 1} move {PanelX} {PanelY}\n{panel} press\n{panel + 2} release\n");
+        if (tutorial) s += string.Create(c, $"{tip - 1} move {TutorialX} {TutorialY}\n{tip} press\n{tip + 2} release\n");
         return s;
     }
 }

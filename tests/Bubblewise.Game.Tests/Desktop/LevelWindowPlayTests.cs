@@ -89,9 +89,10 @@ public sealed class LevelWindowPlayTests
         try
         {
             // Level 2: the goal panel and its tutorial page, then Escape and "Yes" (reference 220, 785).
-            var r = Run(dir, IntroScript.Lines(tutorial: true) + "175 key Escape\n" + Click(200, 220, 785), 600, "--level", "2");
-            Assert.Contains("there is no level map in this build", r.Stderr);
-            Assert.DoesNotContain("frames 600", r.Stderr); // it closed at the answer, before the frame limit
+            var r = Run(dir, IntroScript.Lines(tutorial: true) + "175 key Escape\n" + Click(200, 220, 785), 420, "--level", "2");
+            var scenes = r.Stderr.Split('\n').Where(l => l.StartsWith("debug: scene: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToArray();
+            Assert.Equal(new[] { "debug: scene: game", "debug: scene: map" }, scenes); // "Yes" leads to the map
+            Assert.EndsWith("-> Map", States(r.Stderr).Last());
 
             var p = Prefs(dir);
             Assert.Equal(4, Int(p, "keyDataUserLIFE"));
@@ -148,7 +149,7 @@ public sealed class LevelWindowPlayTests
             // Settings, the back key's "No" and the shops changed no state: three pauses only.
             Assert.Equal(3, states.Count(x => x == "Playing -> Pause"));
             Assert.Equal(2, r.Stderr.Split('\n').Count(l => l.Trim() == "debug: scene: game"));
-            Assert.Contains("there is no level map in this build", r.Stderr);
+            Assert.Equal("debug: scene: map", r.Stderr.Split('\n').Last(l => l.StartsWith("debug: scene: ", StringComparison.Ordinal)).Trim());
 
             var p = Prefs(dir);
             // 25 gems, less 12 and 8 for two boosts, plus a free pack of 25, less 5 for a continue.

@@ -4,9 +4,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Faults;
 
 /// <summary>
-/// The end windows open the game scene again ("next level" after a win, "try again" after running
-/// out of moves and giving up). The goal icon of the freshly opened level must show that level's
-/// goal picture, not a plain white square.
+/// The game scene opened again: "try again" after running out of moves and giving up, or, after a
+/// win, "Next level" (the map opens the next level's pre-level window by itself) and its play button.
+/// The goal icon of the freshly opened level must show that level's goal picture, not a plain white
+/// square.
 /// </summary>
 [Collection("Engine")]
 public sealed class GoalIconReloadTests
@@ -27,6 +28,8 @@ public sealed class GoalIconReloadTests
         {
             GameEvent.GameStatus = GameState.WinProccess;
             Click(host, "MenuComplete", "BtNext");
+            Flow.LevelToMapTests.WaitForMap(host);
+            Click(host, "MenuPlay", "BtPlay");
         }
         else
         {

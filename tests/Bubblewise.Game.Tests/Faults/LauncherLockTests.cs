@@ -17,8 +17,6 @@ public sealed class LauncherLockTests
     /// <summary>High thresholds: no star, so no win gets in the way.</summary>
     private const string NoStars = "5000/6000/7000";
 
-    private static readonly Vector2 LauncherAt = new(GameScene.CatapultPos.X, GameScene.CatapultPos.Y);
-
     [Fact]
     public void AShotFiredWhileATopLevelsFieldFallsPastTheLauncherLeavesTheLauncherReady()
     {
@@ -38,7 +36,7 @@ public sealed class LauncherLockTests
         Assert.True(t.Ready);
 
         // The player fires again as the falling bubbles come past the launcher.
-        t.Host.RunUntil(() => SceneObject.FindObjectsWithTag("Destroy").Any(o => Vector2.Distance(o.Position2, LauncherAt) < 0.6f), t.Frames(5f));
+        t.Host.RunUntil(() => SceneObject.FindObjectsWithTag("Destroy").Any(o => Vector2.Distance(o.Position2, PlayHost.Launcher) < 0.6f), t.Frames(5f));
         FireAndExpectTheNextShot(t, new Vector2(0f, 3f), "after a shot fired into the falling field");
     }
 
@@ -51,7 +49,7 @@ public sealed class LauncherLockTests
         rows[10] = "1 2 3 1 2 34 3 1 2 3 1 2";
         using var t = TurnHost.Open(TurnLevel.Make(10, 1, NoStars, rows), TurnLevel.All(ItemColor.BLUE));
         t.Host.FrameTime = 1f / 30f;
-        Assert.Contains(t.Field(), b => b.Position.Y < LauncherAt.Y);
+        Assert.Contains(t.Field(), b => b.Position.Y < PlayHost.Launcher.Y);
 
         FireAndExpectTheNextShot(t, new Vector2(-1f, 4f), "after the first shot");
     }

@@ -110,28 +110,17 @@ public sealed class LevelEndWindowsTests
         Assert.True(f.RunUntilClosed(WindowLook.MenuLifeShopName));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_failure_window_leads_to_the_map_or_in_a_build_without_it_closes_the_game(bool withMap)
+    [Fact]
+    public void The_failure_window_leads_to_the_map()
     {
         using var f = FlowHost.Open(3);
-        if (withMap) SceneManager.Register(StringHelper.Scene_Map, () => new SceneObject("GameEvent").AddComponent<GameEvent>());
         RunOutOfMoves(f);
         f.Click(WindowLook.PreFailedBannerName, PopupTemplate.CloseName);
         Assert.True(f.RunUntilOpen(WindowLook.MenuGameOverName));
         f.Click(WindowLook.MenuGameOverName, "BtMap");
-        if (withMap)
-        {
-            Assert.True(f.Host.RunUntil(() => SceneManager.ActiveSceneName == StringHelper.Scene_Map, f.Turn.Frames(3f)));
-            f.Host.RunFrame();
-            Assert.Equal(GameState.Map, f.State);
-        }
-        else
-        {
-            f.Host.RunFrame();
-            Assert.True(Application.QuitRequested);
-            Assert.Equal(StringHelper.Scene_GamePlay, SceneManager.ActiveSceneName);
-        }
+        Assert.True(f.Host.RunUntil(() => SceneManager.ActiveSceneName == StringHelper.Scene_Map, f.Turn.Frames(3f)));
+        f.Host.RunFrame();
+        Assert.Equal(GameState.Map, f.State);
+        Assert.False(Application.QuitRequested);
     }
 }

@@ -106,12 +106,22 @@ public sealed class LevelWindowsTests
         var ask = FlowHost.Window(WindowLook.ConfirmationName).GetComponent<ConfirmationWindow>()!;
         Assert.Equal(MenuManager.LeaveLevelQuestion, ask.question!.text);
         f.Click(WindowLook.ConfirmationName, yes ? "BtYes" : "BtNo");
-        f.Host.RunFrame();
-        // There is no map in this build: leaving closes the game, the life stays spent.
-        Assert.Equal(yes, Application.QuitRequested);
-        Assert.Equal(lives, f.Profile.dataPlayer.life);
         Assert.True(f.RunUntilClosed(WindowLook.ConfirmationName));
-        Assert.Equal(GameState.Playing, f.State);
+        if (yes)
+        {
+            // To the map, behind the loading cover; the life stays spent.
+            Assert.True(f.Host.RunUntil(() => SceneManager.ActiveSceneName == StringHelper.Scene_Map, f.Turn.Frames(3f)));
+            f.Host.RunFrame();
+            Assert.Equal(GameState.Map, f.State);
+        }
+        else
+        {
+            f.Host.RunFrames(f.Turn.Frames(1.5f));
+            Assert.Equal(StringHelper.Scene_GamePlay, SceneManager.ActiveSceneName);
+            Assert.Equal(GameState.Playing, f.State);
+        }
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(lives, f.Profile.dataPlayer.life);
     }
 
     [Fact]

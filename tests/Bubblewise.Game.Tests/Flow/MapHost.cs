@@ -3,9 +3,9 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Flow;
 
 /// <summary>
-/// A small level map for the windows the map uses: a scene "map" with the state holder, the
-/// scene controller and a canvas whose windows <see cref="LevelWindows.BuildForMap"/> made, as the
-/// map scene adds them. The level scene is registered too, so the pre-level window can open it.
+/// The game's level map scene "map" with the windows it adds (<see cref="LevelWindows.BuildForMap"/>),
+/// opened straight away without the title; the level scene is registered too, so the pre-level
+/// window can open it.
 /// </summary>
 internal sealed class MapHost : IDisposable
 {
@@ -22,19 +22,9 @@ internal sealed class MapHost : IDisposable
             GameScene.Register();
             data.dataResource ??= DataResource.FromRegisteredTemplates();
             before?.Invoke(data);
-            SceneManager.Register(StringHelper.Scene_Map, BuildMap);
+            MapScene.Register();
             SceneManager.LoadSceneNow(StringHelper.Scene_Map);
         }
-    }
-
-    public static void BuildMap()
-    {
-        new SceneObject("GameEvent").AddComponent<GameEvent>();
-        new SceneObject("InitScript").AddComponent<InitScript>();
-        var canvas = UIObjects.Canvas(GameEvent.CanvasName);
-        UIObjects.Stretched(canvas.Object, "SafeArea").Object.AddComponent<SafeArea>();
-        var menu = canvas.Object.AddComponent<MenuManager>();
-        LevelWindows.BuildForMap(canvas, menu);
     }
 
     public MapHost(Action<DataManager>? before = null)

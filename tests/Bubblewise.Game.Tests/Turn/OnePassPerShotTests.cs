@@ -25,8 +25,9 @@ public class OnePassPerShotTests
         using var t = TurnHost.Open(level, TurnLevel.All(ItemColor.BLUE));
         if (kind == Shot.Triple) t.Controller.SetPower(Powerups.TRIPLE);
 
-        int passes = 0, turns = 0;
-        var last = t.Controller.Turn.Phase;
+        int turns = 0;
+        int PassesSoFar() => Log.Recent.Count(l => l.message == Bubblewise.Game.Controller.Turn.PassLine);
+        int before = PassesSoFar();
         GameEvent.OnNextTurn += () => turns++;
         Vector2 aim = kind switch
         {
@@ -35,17 +36,11 @@ public class OnePassPerShotTests
             _ => t.CellPoint(0, 6),
         };
         t.Fire(aim);
-        Assert.True(t.Host.RunUntil(() =>
-        {
-            var now = t.Controller.Turn.Phase;
-            if (now == TurnPhase.Dropping && last != TurnPhase.Dropping) passes++;
-            last = now;
-            return t.Ready && now == TurnPhase.Aiming;
-        }, t.Frames(30f)), "the turn never ended");
+        Assert.True(t.Host.RunUntil(() => t.Ready && t.Controller.Turn.Phase == TurnPhase.Aiming, t.Frames(30f)), "the turn never ended");
 
         // A few more seconds: no late pass starts after the turn has ended.
         t.Host.RunSeconds(3f);
         Assert.Equal(TurnPhase.Aiming, t.Controller.Turn.Phase);
-        Assert.Equal((1, 1), (passes, turns));
+        Assert.Equal((1, 1), (PassesSoFar() - before, turns));
     }
 }

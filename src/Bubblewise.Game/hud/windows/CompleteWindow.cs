@@ -33,7 +33,7 @@ public static class CompleteWindow
         var next = WindowKit.Button(w, "BtNext", "Next level", 0f, 570f, WindowLook.WideButtonSize, WindowLook.MainTint, 46);
         next.onClick += f.Handlers.ClickNext;
         next.onClick += f.Handlers.Next;
-        var map = WindowKit.Button(w, "BtMap", LevelRoutes.HasMap ? "Level map" : "Quit game", 0f, 680f, WindowLook.SmallButtonSize, UILook.DeclineTint);
+        var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 680f, WindowLook.SmallButtonSize, UILook.DeclineTint);
         map.onClick += f.Handlers.CloseMenu;
         return f.Root;
     }

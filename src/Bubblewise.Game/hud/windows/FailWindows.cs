@@ -72,7 +72,7 @@ public static class FailWindows
 
         var retry = WindowKit.Button(w, "BtRetry", "Try again", 0f, 590f, WindowLook.WideButtonSize, WindowLook.MainTint, 46);
         retry.onClick += f.Handlers.RestartLevel;
-        var map = WindowKit.Button(w, "BtMap", LevelRoutes.HasMap ? "Level map" : "Quit game", 0f, 694f, WindowLook.SmallButtonSize, UILook.DeclineTint);
+        var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 694f, WindowLook.SmallButtonSize, UILook.DeclineTint);
         map.onClick += f.Handlers.Play;
         return f.Root;
     }

@@ -6,8 +6,8 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Hud.Windows;
 
 /// <summary>
-/// The pause window "MenuPause": resume (the main button), restart, the map (or, in a build
-/// without the map, leaving the game), and the music, sound and settings buttons.
+/// The pause window "MenuPause": resume (the main button), restart, the level map, and the music,
+/// sound and settings buttons.
 /// </summary>
 public static class PauseWindow
 {
@@ -22,7 +22,7 @@ public static class PauseWindow
         resume.onClick += f.Handlers.CloseMenu;
         var restart = WindowKit.Button(w, "BtRestart", "Restart", 0f, 320f, WindowLook.WideButtonSize, WindowLook.SecondaryTint);
         restart.onClick += f.Handlers.RestartLevel;
-        var map = WindowKit.Button(w, "BtMap", LevelRoutes.HasMap ? "Level map" : "Quit game", 0f, 440f, WindowLook.WideButtonSize, UILook.DeclineTint);
+        var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 440f, WindowLook.WideButtonSize, UILook.DeclineTint);
         map.onClick += f.Handlers.GoToMap;
 
         SoundButtons.Build(w, 580f, settings, f.Handlers);
