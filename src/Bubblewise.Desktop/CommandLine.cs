@@ -33,6 +33,10 @@ public sealed record CommandLineOptions
     public string? ExportSoundsDir { get; init; }
     /// <summary>Development: open this interface layer over the first scene (not listed in the help).</summary>
     public string? ShowLayer { get; init; }
+    /// <summary>Development: open this level window when the level opens (not listed in the help).</summary>
+    public string? ShowWindow { get; init; }
+    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, M leaves one move.</summary>
+    public bool Dev { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or a message for the user.</summary>
@@ -74,6 +78,8 @@ public static class CommandLine
         new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
+        new("--show-window", "NAME", "open a level window when the level opens (MenuPlay, MenuPause, MenuComplete, ...)", Hidden: true),
+        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, M one move left"),
         new("--show-layer", "NAME", "open an interface layer over the first scene (popup, ok, message, stacked, loading, cover)", Hidden: true),
     };
 
@@ -174,6 +180,8 @@ public static class CommandLine
                     break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
                 case "--show-layer": o = o with { ShowLayer = value }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--show-window": o = o with { ShowWindow = value }; break;
             }
         }
 
