@@ -6,9 +6,9 @@ public readonly record struct AtlasEntry(AtlasPlace Place, bool Opaque);
 /// <summary>
 /// The atlas worked out on the processor, before anything is uploaded: the pictures that fit are
 /// packed (<see cref="AtlasLayout"/>) and laid into page pixels (<see cref="AtlasPage"/>); larger ones
-/// are listed apart, to become textures of their own. Pictures are packed family by family
-/// ("ball/…"), each look of a family ("ball/BLUE~s") apart from its plain pictures: the plain families
-/// first, smallest first, then the other looks, so the pictures one scene shows share few pages. The
+/// are listed apart, to become textures of their own. The plain pictures a level draws are packed
+/// together, tallest first; then the map's; then each other look of a family ("ball/BLUE~s") family by
+/// family, smallest first, so the pictures one scene shows share few pages. The
 /// same set of pictures always gives the same pages.
 /// </summary>
 public sealed class AtlasBuild
@@ -41,8 +41,10 @@ public sealed class AtlasBuild
         var area = new Dictionary<string, long>(StringComparer.Ordinal);
         for (int i = 0; i < inPages.Count; i++)
             area[groupNames[i]] = area.GetValueOrDefault(groupNames[i]) + (long)inPages[i].Picture.Width * inPages[i].Picture.Height;
+        // Everything a level draws is one group, packed tallest first so its rows stay full and it all
+        // lies on the first page; the map's pictures follow, then the other looks family by family.
         var rank = area.Keys.OrderBy(g => g.Contains('~')).ThenBy(g => area[g]).ThenBy(g => g, StringComparer.Ordinal)
-            .Select((g, i) => (g, i)).ToDictionary(t => t.g, t => t.i, StringComparer.Ordinal);
+            .Select((g, i) => (g, i: g.Contains('~') ? 2 + i : g == MapFamily ? 1 : 0)).ToDictionary(t => t.g, t => t.i, StringComparer.Ordinal);
         var places = AtlasLayout.Pack(inPages.Select(p => (p.Picture.Width, p.Picture.Height)).ToList(),
             groupNames.Select(g => rank[g]).ToList(), heights);
         var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
@@ -57,6 +59,9 @@ public sealed class AtlasBuild
             if (places[i].Page >= 0) entries[inPages[i].Name] = new AtlasEntry(places[i], IsOpaque(inPages[i].Picture));
         return new AtlasBuild(entries, pages, heights.Select(h => (AtlasLayout.PageSize, h)).ToList(), apart);
     }
+
+    /// <summary>The one family of pictures a level never draws.</summary>
+    public const string MapFamily = "map";
 
     /// <summary>A picture's family with its look: "ball/BLUE" is "ball", "ball/BLUE~s" is "ball~s".</summary>
     public static string GroupOf(string name)

@@ -59,23 +59,25 @@ public static class AtlasLayout
         {
             var (w, h) = sizes[i];
             int cellW = RoundUp(w + 2 * Padding), cellH = RoundUp(h + 2 * Padding);
-            if (page < 0 || x + cellW > PageSize)
+            if (page >= 0 && x + cellW > PageSize)
             {
-                // A new row, below the last one; a new page when the row would not fit.
+                // A new row, below the last one.
                 y += rowHeight;
                 x = 0;
                 rowHeight = 0;
-                if (page < 0 || y + cellH > MaxPageHeight)
+            }
+            // A new page when the picture would reach past the page's foot (a taller picture of the next
+            // group can join a row begun by shorter ones, so the row's start is not the only check).
+            if (page < 0 || y + cellH > MaxPageHeight)
+            {
+                if (page >= 0) pageHeights.Add(PageHeightFor(used));
+                if (page + 1 == MaxPages)
                 {
-                    if (page >= 0) pageHeights.Add(PageHeightFor(used));
-                    if (page + 1 == MaxPages)
-                    {
-                        full = true;
-                        break;
-                    }
-                    page++;
-                    y = 0;
+                    full = true;
+                    break;
                 }
+                page++;
+                x = y = rowHeight = 0;
             }
             places[i] = new AtlasPlace(page, x + Padding, y + Padding, w, h);
             x += cellW;

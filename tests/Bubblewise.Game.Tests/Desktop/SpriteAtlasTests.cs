@@ -101,6 +101,23 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void ATallPictureOfALaterGroupJoiningARowNearThePageFootGoesToTheNextPage()
+    {
+        // Short pictures fill the page down to a last row 64 high; a 256-pixel one of the next group
+        // fits beside them in that row's width but not in the page's height.
+        int cell = 64, rows = AtlasLayout.MaxPageHeight / cell;
+        int perRow = AtlasLayout.PageSize / cell;
+        var sizes = Enumerable.Repeat((cell - 2 * AtlasLayout.Padding, cell - 2 * AtlasLayout.Padding), perRow * (rows - 1) + 1).ToList();
+        sizes.Add((256, 256));
+        var groups = Enumerable.Repeat(0, sizes.Count - 1).Append(1).ToList();
+        var heights = new List<int>();
+        var places = AtlasLayout.Pack(sizes, groups, heights);
+        var tall = places[^1];
+        Assert.Equal(1, tall.Page);
+        Assert.All(places, p => Assert.True(p.Y + p.Height + AtlasLayout.Padding <= heights[p.Page], $"{p} leaves its page"));
+    }
+
+    [Fact]
     public void MipmapLevelsHalveDownToOnePixelAndRoundAsTheRendererDoes()
     {
         // A 4 x 2 picture: levels 4 x 2, 2 x 1, 1 x 1, each after the other.
