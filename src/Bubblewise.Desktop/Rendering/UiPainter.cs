@@ -208,7 +208,12 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     private string Wrapped(string text, float size, float width, bool bold, Font font)
     {
         var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Floor(width), bold);
-        if (_wrapped.TryGetValue(key, out var done)) return done;
+        return _wrapped.TryGetValue(key, out var done) ? done : WrapAnew(key, text, size, width, font);
+    }
+
+    // Apart from the lookup: the measuring lambda's captures would otherwise be allocated on every call.
+    private string WrapAnew((string, int, int, bool) key, string text, float size, float width, Font font)
+    {
         if (_wrapped.Count >= MaxWrappedTexts) _wrapped.Clear();
         var lines = TextWrap.Wrap(text, MathF.Floor(width), s => texts.Measure(font, s, size).X);
         string joined = string.Join('\n', lines);

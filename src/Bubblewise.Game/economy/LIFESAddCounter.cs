@@ -160,7 +160,7 @@ public class LIFESAddCounter : Component
         _shownSeconds = whole;
         bool hours = InitScript.Instance is { TotalTimeForRestLifeHours: > 0 };
         text.enabled = true;
-        text.text = FormatCountdown(t, hours);
+        text.text = hours ? FormatCountdown(t, true) : CountdownTexts.MinutesSeconds(whole, (int)MathF.Ceiling(TotalTimeForRestLife));
         InitScript.timeForReps = text.text;
     }
 
