@@ -14,13 +14,20 @@ internal static class CountdownTexts
     /// <summary>The text for <paramref name="seconds"/> (whole seconds, at most <paramref name="period"/>).</summary>
     public static string MinutesSeconds(int seconds, int period)
     {
+        var texts = Prepare(period);
+        return seconds >= 0 && seconds < texts.Length ? texts[seconds] : LIFESAddCounter.FormatCountdown(seconds, withHours: false);
+    }
+
+    /// <summary>Makes the texts of a countdown over <paramref name="period"/> seconds, unless they are made.</summary>
+    public static string[] Prepare(int period)
+    {
         int last = Math.Clamp(period, 0, Longest);
-        if (_texts == null || _texts.Length <= last)
-        {
-            var texts = new string[last + 1];
-            for (int i = 0; i <= last; i++) texts[i] = LIFESAddCounter.FormatCountdown(i, withHours: false);
-            _texts = texts;
-        }
-        return seconds >= 0 && seconds < _texts.Length ? _texts[seconds] : LIFESAddCounter.FormatCountdown(seconds, withHours: false);
+        var texts = _texts;
+        if (texts != null && texts.Length > last) return texts;
+        texts = new string[last + 1];
+        for (int i = 0; i <= last; i++) texts[i] = LIFESAddCounter.FormatCountdown(i, withHours: false);
+        // Games in parallel may make it twice; either table is whole.
+        _texts = texts;
+        return texts;
     }
 }

@@ -51,6 +51,8 @@ public class LIFESAddCounter : Component
     {
         text ??= GetComponent<Text>();
         if (InitScript.Instance is { IsDestroyed: false } init) TotalTimeForRestLife = init.RefillPeriodSeconds;
+        // Made with the scene, not in the first second the countdown shows.
+        CountdownTexts.Prepare((int)MathF.Ceiling(TotalTimeForRestLife));
     }
 
     protected override void OnEnable()
