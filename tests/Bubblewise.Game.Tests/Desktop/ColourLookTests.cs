@@ -63,6 +63,8 @@ public class ColourLookTests
     [InlineData("ball/random", 3, "ball/random")]
     [InlineData("ball/Unbreakable", 1, "ball/Unbreakable")]
     [InlineData("ui/button", 3, "ui/button")]
+    [InlineData("tutorial/0", 1, "tutorial/0~s")]
+    [InlineData("tutorial/12", 3, "tutorial/12~ps")]
     public void The_look_swaps_only_coloured_pictures(string name, int look, string drawn)
     {
         using var host = new HeadlessHost();
@@ -73,6 +75,73 @@ public class ColourLookTests
         Assert.Equal(drawn, l.Resolve(name));
         Assert.True(SpriteArt.TryGenerate(drawn, out _), $"no picture for '{drawn}'");
     }
+
+    [Fact]
+    public void A_tutorial_page_in_a_look_shows_its_bubbles_in_that_look()
+    {
+        var plain = ArtProbe.Make("tutorial/0");
+        // The page's rows of bubbles carry their symbols ...
+        Assert.True(WhitePixelsGained(plain, ArtProbe.Make("tutorial/0~s")) > 1500, "the symbols' page gained few white pixels");
+        // ... and in the safe palette only the colours move: the layout, the pointer and the dots stay.
+        var safe = ArtProbe.Make("tutorial/0~p");
+        int moved = 0;
+        for (int y = 0; y < plain.Height; y++)
+            for (int x = 0; x < plain.Width; x++)
+                if (Math.Abs(plain[x, y].R - safe[x, y].R) + Math.Abs(plain[x, y].G - safe[x, y].G) + Math.Abs(plain[x, y].B - safe[x, y].B) > 0.1f) moved++;
+        Assert.InRange(moved, plain.Width * plain.Height / 20, plain.Width * plain.Height / 2);
+        Assert.False(SpriteArt.TryGenerate("tutorial/0~x", out _), "an unknown look made a page");
+    }
+
+    public static TheoryData<Color, Color> Tints
+    {
+        get
+        {
+            var d = new TheoryData<Color, Color>();
+            foreach (var colour in Colours)
+            {
+                var std = ArtPalette.BallColors[colour];
+                var safe = ColourLook.SafeColors[colour];
+                // The lamps' and bursts' colour, with the caller's alpha kept ...
+                d.Add(new Color(std.R, std.G, std.B, 0.4f), new Color(safe.R, safe.G, safe.B, 0.4f));
+                // ... and the score numbers', the colour mixed with white.
+                d.Add(Bubblewise.Game.Effects.ScorePopup.Tint(new Color(std.R, std.G, std.B)), Bubblewise.Game.Effects.ScorePopup.Tint(new Color(safe.R, safe.G, safe.B)));
+            }
+            d.Add(Color.White, Color.White);
+            d.Add(new Color(1f, 0.62f, 0.18f), new Color(1f, 0.62f, 0.18f));
+            return d;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tints))]
+    public void In_the_safe_palette_bubble_colour_tints_take_their_twin_and_others_stay(Color given, Color drawn)
+    {
+        var look = new SpriteLook();
+        Assert.Equal(given, look.Tint(given));
+        look.Set(1);
+        Assert.Equal(given, look.Tint(given));
+        look.Set(2);
+        var got = look.Tint(given);
+        Assert.True(Close(drawn, got), $"{given} drawn as {got}, not {drawn}");
+    }
+
+    [Fact]
+    public void A_bursts_scattered_particles_move_with_its_colour_and_keep_their_scatter()
+    {
+        var look = new SpriteLook();
+        look.Set(3);
+        var std = ArtPalette.BallColors["GREEN"];
+        var safe = ColourLook.SafeColors["GREEN"];
+        var burst = new Color(std.R, std.G, std.B);
+        var particle = new Color(std.R + 0.05f, std.G - 0.08f, std.B + 0.02f, 0.7f);
+        var drawn = look.TintAround(particle, burst);
+        Assert.True(Close(new Color(safe.R + 0.05f, safe.G - 0.08f, safe.B + 0.02f, 0.7f), drawn), $"drawn as {drawn}");
+        // A burst in no bubble colour (a fire's sparks) keeps its particles as they are.
+        Assert.Equal(particle, look.TintAround(particle, new Color(1f, 0.62f, 0.18f)));
+    }
+
+    private static bool Close(Color a, Color b)
+        => Math.Abs(a.R - b.R) < 0.003f && Math.Abs(a.G - b.G) < 0.003f && Math.Abs(a.B - b.B) < 0.003f && Math.Abs(a.A - b.A) < 0.003f;
 
     private static int WhitePixelsGained(RgbaImage plain, RgbaImage marked)
     {
