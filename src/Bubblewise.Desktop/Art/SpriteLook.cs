@@ -29,6 +29,8 @@ public sealed class SpriteLook
         foreach (var family in ColouredFamilies)
             foreach (var colour in ColourLook.Symbols.Keys) AddLooks(family + colour);
         foreach (var page in TutorialArt.Variants) AddLooks("tutorial/" + page);
+        // The goal badge of a level to clear to the top shows three bubbles.
+        AddLooks("icon/target_top");
 
         var standard = new List<uint>();
         var safe = new List<Color>();
@@ -44,6 +46,16 @@ public sealed class SpriteLook
         }
         _standard = standard.ToArray();
         _safe = safe.ToArray();
+    }
+
+    /// <summary>
+    /// The look's pictures that are not painted at start-up (the tutorial's pages: large, and shown
+    /// rarely), for painting them ahead once the player chooses the look.
+    /// </summary>
+    public IEnumerable<string> PaintedWhenNeeded(int look)
+    {
+        if ((look & 3) == 0) yield break;
+        foreach (var page in TutorialArt.Variants) yield return _names["tutorial/" + page][look & 3];
     }
 
     private void AddLooks(string plain)

@@ -80,7 +80,7 @@ public sealed class SceneRenderer : IDisposable
         _solidClear = _hasCamera && cam!.clearFlags == CameraClearFlags.SolidColor;
         // A new look changes pixels no element's own fingerprint knows of: it is part of the backdrop, so
         // the picture is drawn whole.
-        Look.Refresh();
+        if (Look.Refresh()) Atlas.PaintAhead(Look.PaintedWhenNeeded(Look.Look));
         var backdrop = PictureHash.Start();
         backdrop.Add(Look.Look);
         backdrop.Add(_hasCamera);

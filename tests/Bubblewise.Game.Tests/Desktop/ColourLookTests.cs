@@ -64,6 +64,7 @@ public class ColourLookTests
     [InlineData("ball/Unbreakable", 1, "ball/Unbreakable")]
     [InlineData("ui/button", 3, "ui/button")]
     [InlineData("tutorial/0", 1, "tutorial/0~s")]
+    [InlineData("icon/target_top", 2, "icon/target_top~p")]
     [InlineData("tutorial/12", 3, "tutorial/12~ps")]
     public void The_look_swaps_only_coloured_pictures(string name, int look, string drawn)
     {
