@@ -111,6 +111,24 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
+    /// Paints pictures that are made only when first needed (the tutorial's pages in another look) on
+    /// a worker, so the frame that first draws one only uploads it instead of painting it meanwhile.
+    /// </summary>
+    public void PaintAhead(IEnumerable<string> names)
+    {
+        var todo = names.Where(n => !_sprites.ContainsKey(n) && !_places.ContainsKey(n) && !_ready.ContainsKey(n)).ToArray();
+        if (todo.Length == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var name in todo)
+            {
+                var picture = SpriteArt.Generate(name, out bool known);
+                _ready.TryAdd(name, (picture, known));
+            }
+        });
+    }
+
+    /// <summary>
     /// Packs the ready pictures that fit into atlas pages and makes each page's mipmap levels, all on
     /// the processor (any thread, so it can run while the window opens); the pages are uploaded when
     /// first drawn from, on the thread owning the graphics context.

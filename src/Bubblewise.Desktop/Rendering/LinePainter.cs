@@ -11,9 +11,10 @@ namespace Bubblewise.Desktop.Rendering;
 /// Draws line renderers: a smooth band whose width and colour run from start to end, or,
 /// for the "dots" pattern, a row of round dots that scrolls with the texture offset. A wide band
 /// (a road on the map) is one continuous strip of quads with mitred joins and round ends, so its
-/// soft edges stay whole where it bends and nothing is drawn twice.
+/// soft edges stay whole where it bends and nothing is drawn twice. A line in a bubble colour takes
+/// the player's palette.
 /// </summary>
-public sealed class LinePainter(SpriteAtlas atlas)
+public sealed class LinePainter(SpriteAtlas atlas, SpriteLook look)
 {
     /// <summary>Longest piece of a solid line drawn with one colour, in reference pixels.</summary>
     public const float PieceLength = 12f;
@@ -80,7 +81,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
                 float t0 = p / (float)pieces, t1 = (p + 1) / (float)pieces;
                 float f = (along + segWorld * (t0 + t1) * 0.5f) / total;
                 float width = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
-                var color = Color.Lerp(line.startColor, line.endColor, f);
+                var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f);
                 var start = Vector2.Lerp(a, b, t0);
                 float h = width * BandHeight;
                 DrawTexturePro(pic.Texture, pic.Source, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
@@ -131,7 +132,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
             var offset = normal * (half / cos);
             var left = at + offset;
             var right = at - offset;
-            var color = Color.Lerp(line.startColor, line.endColor, f).ToRaylib();
+            var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f).ToRaylib();
             if (haveLast && !(SceneRenderer.OffScreen(lastAt, lastHalf * MiterLimit) && SceneRenderer.OffScreen(at, half * MiterLimit)))
             {
                 // The same corner order as a drawn texture, so the quad faces the camera.
@@ -174,7 +175,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
             float size = (end == 0 ? line.startWidth : line.endWidth) * view.PixelsPerUnit;
             var at = view.ToScreen(p);
             if (SceneRenderer.OffScreen(at, size)) continue;
-            var color = end == 0 ? line.startColor : line.endColor;
+            var color = end == 0 ? look.Tint(line.startColor) : look.Tint(line.endColor);
             DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
@@ -208,7 +209,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
             float size = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
             if (size < 0.5f) continue;
             var at = view.ToScreen(world);
-            var color = Color.Lerp(line.startColor, line.endColor, f);
+            var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f);
             DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }

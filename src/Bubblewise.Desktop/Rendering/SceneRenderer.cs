@@ -31,10 +31,13 @@ public sealed class SceneRenderer : IDisposable
     {
         Atlas = atlas;
         Fonts = fonts;
-        _lines = new LinePainter(atlas);
-        _texts = new TextPainter(fonts);
-        _ui = new UiPainter(atlas, fonts, _texts);
+        _lines = new LinePainter(atlas, Look);
+        _texts = new TextPainter(fonts, Look);
+        _ui = new UiPainter(atlas, fonts, _texts, Look);
     }
+
+    /// <summary>The player's look (symbols, safe palette) every picture and bubble tint is drawn in.</summary>
+    public SpriteLook Look { get; } = new();
 
     public SpriteAtlas Atlas { get; }
     public FontSet Fonts { get; }
@@ -75,7 +78,11 @@ public sealed class SceneRenderer : IDisposable
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
         Backdrop = _hasCamera ? cam!.backdrop?.name : null;
         _solidClear = _hasCamera && cam!.clearFlags == CameraClearFlags.SolidColor;
+        // A new look changes pixels no element's own fingerprint knows of: it is part of the backdrop, so
+        // the picture is drawn whole.
+        if (Look.Refresh()) Atlas.PaintAhead(Look.PaintedWhenNeeded(Look.Look));
         var backdrop = PictureHash.Start();
+        backdrop.Add(Look.Look);
         backdrop.Add(_hasCamera);
         backdrop.Add(_background);
         backdrop.Add(_solidClear);
@@ -119,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         switch (r)
         {
             case SpriteRenderer s:
-                var pic = Atlas.Get(s.sprite!.name);
+                var pic = Atlas.Get(Look.Resolve(s.sprite!.name));
                 var obj = s.Object;
                 var scale = obj.LossyScale;
                 float w = MathF.Abs(s.sprite.size.X * scale.X * _view.PixelsPerUnit), h = MathF.Abs(s.sprite.size.Y * scale.Y * _view.PixelsPerUnit);
@@ -254,7 +261,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var sprite = renderer.sprite!;
         var obj = renderer.Object;
-        var pic = Atlas.Get(sprite.name);
+        var pic = Atlas.Get(Look.Resolve(sprite.name));
         var scale = obj.LossyScale;
         float w = sprite.size.X * scale.X * view.PixelsPerUnit;
         float h = sprite.size.Y * scale.Y * view.PixelsPerUnit;
@@ -271,7 +278,7 @@ public sealed class SceneRenderer : IDisposable
         if (flipX) src.Width = -src.Width;
         if (flipY) src.Height = -src.Height;
         // World rotation is counter-clockwise with y up; on screen (y down) it is clockwise.
-        DrawTexturePro(pic.Texture, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, renderer.color.ToRaylib());
+        DrawTexturePro(pic.Texture, src, new Rectangle(at.X, at.Y, w, h), new Vector2(w / 2f, h / 2f), -obj.Rotation, Look.Tint(renderer.color).ToRaylib());
     }
 
     /// <summary>True when a circle of <paramref name="radius"/> pixels about <paramref name="at"/> lies wholly outside the reference picture.</summary>
@@ -281,8 +288,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Each live particle is the burst's sprite at its world position, fading and shrinking.</summary>
     private void DrawParticles(ParticleBurst burst, in WorldView view)
     {
-        var pic = Atlas.Get(burst.sprite.name);
+        var pic = Atlas.Get(Look.Resolve(burst.sprite.name));
         var particles = burst.Particles;
+        var meaning = burst.color;
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
@@ -290,7 +298,7 @@ public sealed class SceneRenderer : IDisposable
             if (size < 0.5f) continue;
             var at = view.ToScreen(new System.Numerics.Vector3(p.Position, 0f));
             DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f,
-                ParticleBurst.CurrentColor(p).ToRaylib());
+                Look.TintAround(ParticleBurst.CurrentColor(p), meaning).ToRaylib());
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Desktop.Art;
 using Bubblewise.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,7 +8,7 @@ using RlColor = Raylib_cs.Color;
 namespace Bubblewise.Desktop.Rendering;
 
 /// <summary>Draws text with a dark outline, anchored and turned about a point, line by line.</summary>
-public sealed class TextPainter(FontSet fonts)
+public sealed class TextPainter(FontSet fonts, SpriteLook look)
 {
     /// <summary>Line height relative to the text size.</summary>
     public const float LineAdvance = 1.15f;
@@ -38,7 +39,7 @@ public sealed class TextPainter(FontSet fonts)
         var obj = mesh.Object;
         float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
         if (size < 1f) return;
-        Draw(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, mesh.color.ToRaylib(),
+        Draw(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, look.Tint(mesh.color).ToRaylib(),
             mesh.outlineColor.ToRaylib(), WorldOutlineWidth);
     }
 

@@ -13,10 +13,11 @@ namespace Bubblewise.Desktop.Rendering;
 /// <summary>
 /// Draws the screen-space UI over the world: every canvas's images and texts in the order of
 /// <see cref="UIScene.CollectGraphics"/>, with their tints and the alpha of their canvas groups.
-/// Images without a sprite are plain rectangles of their colour. Wrapped texts are kept from
-/// frame to frame, so an unchanged UI draws without allocating.
+/// Images without a sprite are plain rectangles of their colour. Pictures and bubble colours take the
+/// player's look, as in the world. Wrapped texts are kept from frame to frame, so an unchanged UI draws
+/// without allocating.
 /// </summary>
-public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter texts)
+public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter texts, SpriteLook look)
 {
     private const int MaxWrappedTexts = 512;
 
@@ -82,9 +83,9 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
         return box.Union(texts.Bounds(font, shown, UiGeometry.TextAnchorPoint(rect, t.alignment), size, t.alignment, 0f, TextPainter.OutlineWidth));
     }
 
-    private static RlColor Final(Color c, Color tint, float alpha)
+    private RlColor Final(Color c, Color tint, float alpha)
     {
-        var m = c * tint;
+        var m = look.Tint(c) * look.Tint(tint);
         return m.WithAlpha(m.A * alpha).ToRaylib();
     }
 
@@ -102,7 +103,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
         {
             if (img.sprite != null)
             {
-                var fanned = atlas.Get(img.sprite.name);
+                var fanned = atlas.Get(look.Resolve(img.sprite.name));
                 DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, fanned.Texture.Id, UvOf(fanned), color);
             }
             else
@@ -122,7 +123,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             DrawRectangleRec(dest, color);
             return;
         }
-        var pic = atlas.Get(img.sprite.name);
+        var pic = atlas.Get(look.Resolve(img.sprite.name));
         if (fill >= 1f && SpriteArt.TryGetSlices(img.sprite.name, out var cut))
         {
             DrawSliced(pic, rect, cut, color);
