@@ -55,14 +55,11 @@ public static class GameScene
 
     // ---- layout -----------------------------------------------------------------------
 
-    /// <summary>Distance between two cells of a row, and the odd rows' shift to the right.</summary>
-    public const float CellPitch = 0.67f, OddRowShift = 0.33f;
-
     /// <summary>Height of row 0 when the scene is built (the field origin's y).</summary>
     public const float FieldTop = 5.5f;
 
     /// <summary>Half the distance between the centres of the edge bubbles: 12 columns with the odd rows' shift.</summary>
-    public const float FieldHalfSpan = (CellPitch * 11 + OddRowShift) / 2f;
+    public const float FieldHalfSpan = (creatorBall.ColumnPitch * 11 + creatorBall.OddRowOffset) / 2f;
 
     /// <summary>How far the lattice reaches to each side: the edge bubbles' outer sides (±4.18).</summary>
     public const float LatticeHalfWidth = FieldHalfSpan + LevelEditorBase.DefaultSpriteSize / 2f;
