@@ -78,6 +78,22 @@ public class HudLayoutTests
         }
     }
 
+    [Fact]
+    public void TheLampsAndBoostsLieBelowTheLowestAimingHeightAndInsideTheScreen()
+    {
+        using var s = GameSceneHost.Open(901, LevelText.Make(0, LevelText.Rows(3)));
+        float limit = Camera.main!.WorldToScreenPoint(new Vector3(0f, mainscript.Instance!.lowerLineAngle, 0f)).Y;
+        Assert.Equal(819.4f, limit, 0);
+        var names = LevelControls.Lamps.Select(l => "Lamp" + l.power).Concat(Enum.GetValues<BoostType>().Select(b => "Boost" + b)).ToList();
+        Assert.Equal(7, names.Count);
+        foreach (var name in names)
+        {
+            var r = RectOf(name);
+            Assert.True(r.yMin > limit && r.yMax <= Screen.height && r.xMin >= 0f && r.xMax <= Screen.width,
+                $"{name} {r} is not below the aiming limit ({limit}) inside the screen");
+        }
+    }
+
     /// <summary>A top-clearing fixture, a round level, a pet level and a tall one that scrolls up at its start.</summary>
     public static TheoryData<int, string?> FramedLevels => new()
     {
