@@ -72,8 +72,8 @@ public sealed class ColourLookWindowTests
     private static Vector2 Pixel(Vector3 world, int width, int height)
     {
         float scale = Math.Min(width / 720f, height / 1280f);
-        float ppu = 720f / MapConfig.GameViewWidth * scale;
-        return new Vector2(width / 2f + world.X * ppu, height / 2f - world.Y * ppu);
+        var reference = GameScene.PixelAt(world);
+        return new Vector2((width - 720f * scale) / 2f + reference.X * scale, (height - 1280f * scale) / 2f + reference.Y * scale);
     }
 
     private static Vector3 Cell(int row, int col)
