@@ -41,7 +41,7 @@ public class MapKeyboard : Component
         Zoom(m, Key.Plus, -1f, dt);
         Zoom(m, Key.Minus, 1f, dt);
 
-        if (Input.GetKeyDown(Key.Enter)) InitScript.Instance?.OnLevelClicked(m.CurrentLevel());
+        if (Input.GetKeyDown(Key.Enter)) InitScript.Instance?.OnLevelKey(m.CurrentLevel());
     }
 
     /// <summary>A step on the press, then on at a steady speed while held; <paramref name="sign"/> 1 zooms out.</summary>
