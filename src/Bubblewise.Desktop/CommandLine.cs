@@ -35,7 +35,7 @@ public sealed record CommandLineOptions
     public string? ShowLayer { get; init; }
     /// <summary>Development: open this level window when the level opens (not listed in the help).</summary>
     public string? ShowWindow { get; init; }
-    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, M leaves one move.</summary>
+    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, O leaves one move.</summary>
     public bool Dev { get; init; }
 }
 
@@ -79,7 +79,7 @@ public static class CommandLine
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
         new("--show-window", "NAME", "open a level window when the level opens (MenuPlay, MenuPause, MenuComplete, ...)", Hidden: true),
-        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, M one move left"),
+        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, O one move left"),
         new("--show-layer", "NAME", "open an interface layer over the first scene (popup, ok, message, stacked, loading, cover)", Hidden: true),
     };
 
@@ -101,7 +101,14 @@ public static class CommandLine
                 sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
             }
             sb.AppendLine();
-            sb.AppendLine("Keys: Escape is the game's back key, F11 toggles fullscreen.");
+            sb.AppendLine("Keys:");
+            sb.AppendLine("  anywhere    F11 fullscreen; Escape is the back key (it asks before leaving a level or quitting)");
+            sb.AppendLine("  title       Enter plays");
+            sb.AppendLine("  map         arrows, Page Up/Down scroll; + and - zoom; Enter opens the current level");
+            sb.AppendLine("  windows     Tab, Shift+Tab or the arrows move the highlight; Enter or Space press it");
+            sb.AppendLine("              (Enter alone: the main button); Escape closes; Y yes, N no in a question");
+            sb.AppendLine("  level       Left/Right aim (Shift: fine), Up or Space fire, Tab or S swap, P pause, M mute");
+            sb.AppendLine("  gamepad     stick or cross aim and move the highlight, A fire/press, X swap, B back, Start pause");
             sb.AppendLine("Saves live in $BUBBLEWISE_DATA_DIR, else $XDG_DATA_HOME/bubblewise, else ~/.local/share/bubblewise.");
             return sb.ToString();
         }
