@@ -10,7 +10,7 @@ public static class HighlightArt
     private const float Centre = Size / 2f;
 
     /// <summary>The ring's middle, in from the picture's edge, its width, and how far the glow spreads.</summary>
-    private const float RingInset = 12f, RingWidth = 6f, GlowBlur = 14f;
+    private const float RingInset = 14f, RingWidth = 9f, GlowBlur = 18f;
 
     /// <summary>Corner radius of the rounded ring, in picture pixels.</summary>
     private const float Corner = 34f;
@@ -32,7 +32,7 @@ public static class HighlightArt
     {
         var img = new RgbaImage(Size, Size);
         // The glow lies outside the ring only: the button's face stays as it is.
-        Paint.Soft(img, edge.Offset(GlowBlur / 2f).Subtract(edge), GlowBlur, Rgba.White.WithAlpha(0.55f));
+        Paint.Soft(img, edge.Offset(GlowBlur / 2f).Subtract(edge), GlowBlur, Rgba.White.WithAlpha(0.8f));
         Paint.Fill(img, edge.Offset(-RingWidth / 2f - 1f).Outline(2f), Rgba.FromBytes(20, 24, 40, 110));
         Paint.Fill(img, edge.Outline(RingWidth), Rgba.White);
         Paint.BleedIntoTransparent(img);

@@ -64,7 +64,7 @@ public static class UILook
     /// <summary>A button this close to square wears the round ring.</summary>
     public const float HighlightRoundSlack = 6f;
     /// <summary>The ring's slow breathing: one swell in this many seconds, down to this opacity.</summary>
-    public const float HighlightPulseTime = 1.4f, HighlightPulseLow = 0.7f;
+    public const float HighlightPulseTime = 1.4f, HighlightPulseLow = 0.75f;
 
     // ---- loading layer and scene-change cover ------------------------------------------------------
 

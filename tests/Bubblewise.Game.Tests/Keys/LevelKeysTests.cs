@@ -216,6 +216,25 @@ public sealed class MapAndPopupKeysTests
         Assert.False(Application.QuitRequested);
     }
 
+    [Fact]
+    public void A_gamepads_stick_and_cross_scroll_the_map()
+    {
+        using var m = new MapHost();
+        m.Host.RunFrames(30);
+        var camera = LevelMap.main!.mapCamera!.Object;
+        var start = camera.Position;
+        m.Host.Input.PadStick = new System.Numerics.Vector2(0f, -0.9f);
+        m.Host.RunFrames(20);
+        m.Host.Input.PadStick = System.Numerics.Vector2.Zero;
+        var afterStick = camera.Position;
+        Assert.NotEqual(start.Y, afterStick.Y);
+        m.Host.Input.Pad[(int)PadButton.Down] = true;
+        m.Host.RunFrames(20);
+        m.Host.Input.Pad[(int)PadButton.Down] = false;
+        // The cross's Down goes back the other way.
+        Assert.Equal(MathF.Sign(start.Y - afterStick.Y), MathF.Sign(camera.Position.Y - afterStick.Y));
+    }
+
     [Theory]
     [InlineData(Key.Enter, true)]
     [InlineData(Key.Y, true)]
