@@ -163,7 +163,6 @@ public sealed class KeyNavigator : Component
     /// <summary>The highlight's start in a window: its main button, else its "OK", else its first button.</summary>
     private Button? StartButton(WindowKeys top)
     {
-        if (Usable(top.main) && top.main!.GetComponent<PointerOnly>() == null) return top.main;
         if (Usable(top.main)) return top.main;
         Gather(top);
         foreach (var b in _buttons)
