@@ -37,6 +37,17 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output)
             GameEvent.GameStatus = GameState.Pause;
             f.Host.RunFrame();
         }
+        // The same stretch once unmeasured, with a blink: what a first pass through a path does once
+        // in a process (a type made ready, a cache filled) is not a frame's cost; then measured.
+        character.counter = 0.5f;
+        f.Host.RunFrames(frames);
+        if (what == "pause window")
+        {
+            MenuWindow.Hide(FlowHost.Window(WindowLook.MenuPauseName));
+            f.Host.RunSeconds(2f);
+            GameEvent.GameStatus = GameState.Pause;
+            f.Host.RunFrame();
+        }
         character.counter = 0.5f; // a blink inside the measured frames
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.RunFrames(frames);
