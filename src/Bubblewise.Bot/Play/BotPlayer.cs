@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Numerics;
+using Bubblewise.Bot.Judging;
+using Bubblewise.Bot.Replays;
+using Bubblewise.Game.Bubble;
+
+namespace Bubblewise.Bot.Play;
+
+/// <summary>
+/// A player program for one level: for every shot it tries aim points from flat banks off either
+/// wall to straight up, with the firing bubble and with the spare (through the swap button), reads
+/// each aim's landing cell off the aiming line, judges the landing on a copy of the field and
+/// orders the ways to play by a lookahead; then it fires the chosen shot for real, with the
+/// pointer, and lets the scene resolve it. Seeded: the same seed plays the same game.
+/// </summary>
+public sealed class BotPlayer
+{
+    /// <summary>Frames the pointer is held at the aim before the release (the line is traced each of them).</summary>
+    public const int HoldFrames = 2;
+
+    /// <summary>Longest wait for the level to become playable, and for one turn to end (game seconds).</summary>
+    public const float OpeningSeconds = 15f, TurnSeconds = 45f;
+
+    /// <summary>Longest wait for a turning round field to come to rest before aiming.</summary>
+    public const float SettleSeconds = 4f;
+
+    private readonly LevelRun _run;
+    private readonly Random _random;
+    private int _shots, _foreseen, _checked, _swaps;
+    private readonly Stopwatch _thinking = new();
+
+    private BotPlayer(LevelRun run, int seed)
+    {
+        _run = run;
+        // The bot's own draws are apart from the game's: they break ties between equal shots.
+        _random = new Random(unchecked(seed * 7919 + 17));
+    }
+
+    /// <summary>Plays <paramref name="level"/> with <paramref name="seed"/> to its end on the calling thread.</summary>
+    public static BotResult Play(LevelSource level, int seed, float frameTime = LevelRun.DefaultFrameTime)
+    {
+        using var run = LevelRun.Open(level, seed, frameTime);
+        return new BotPlayer(run, seed).PlayToEnd();
+    }
+
+    private BotResult PlayToEnd()
+    {
+        var run = _run;
+        var probe = run.Probe;
+        string? stuck = null;
+        if (!run.RunUntil(() => probe.Ready || probe.LevelOver, run.Frames(OpeningSeconds)))
+            stuck = $"the level never became playable (state {probe.State})";
+
+        while (stuck == null && !probe.LevelOver)
+        {
+            // A player looks before aiming: the win check may end the level on the frame after the
+            // turn, and a round field turns for a while after a bubble stuck to it.
+            run.Step();
+            run.RunUntil(() => probe.LevelOver || !probe.FieldTurning, run.Frames(SettleSeconds));
+            if (probe.LevelOver) break;
+            if (!probe.Ready && !run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
+            {
+                stuck = $"the launcher never got ready (state {probe.State})";
+                break;
+            }
+            if (probe.LevelOver) break;
+            if (!TakeTurn(out stuck)) break;
+            if (!run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
+                stuck = $"a turn did not end within {TurnSeconds} s (state {probe.State})";
+        }
+
+        var outcome = run.Outcome ?? LevelOutcome.Take(probe, run.Frame);
+        var replay = new Replay(run.Level.Number, run.Level.Fingerprint, run.Seed, run.Host.FrameTime, Replay.CurrentGameVersion,
+            run.Inputs.ToArray(), outcome);
+        return new BotResult(run.Level.Number, run.Seed, outcome.Won && stuck == null, outcome.Stars,
+            run.StartMoves - outcome.MovesLeft, run.StartMoves, outcome.Score, run.Frame, replay, stuck,
+            new BotStats(_shots, _foreseen, _checked, _swaps, _thinking.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>Chooses and fires one shot; false (with the reason) when no shot can be fired.</summary>
+    private bool TakeTurn(out string? stuck)
+    {
+        stuck = null;
+        var run = _run;
+        var probe = run.Probe;
+        _thinking.Start();
+        var choice = Choose(probe);
+        _thinking.Stop();
+        if (choice == null)
+        {
+            stuck = "no aim reaches the field";
+            return false;
+        }
+        var (aim, spare, cell) = choice.Value;
+
+        if (spare)
+        {
+            if (probe.SwapButtonScreen is not { } button)
+            {
+                stuck = "the scene has no swap button";
+                return false;
+            }
+            run.MoveTo(button);
+            run.Press();
+            run.Steps(HoldFrames);
+            run.Release();
+            run.Step();
+            _swaps++;
+            if (!run.RunUntil(() => probe.LevelOver || probe.Ready && !probe.SwapMoving, run.Frames(3f)))
+            {
+                stuck = "the swap never finished";
+                return false;
+            }
+            if (probe.LevelOver) return true;
+        }
+
+        var fired = probe.Firing;
+        run.MoveTo(run.ScreenOf(aim));
+        run.Press();
+        run.Steps(HoldFrames);
+        run.Release();
+        run.Step();
+        _shots++;
+
+        if (fired != null)
+        {
+            run.RunUntil(() => fired.IsDestroyed || fired.square != null || probe.LevelOver, run.Frames(10f));
+            if (fired.square is { IsGridCell: true } sq)
+            {
+                _checked++;
+                if (FieldSnapshot.Index(sq.row, sq.col) == cell) _foreseen++;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The aim to fire, whether to fire the spare, and the cell the shot should land in.</summary>
+    private (Vector2 aim, bool spare, int cell)? Choose(GameProbe probe)
+    {
+        var firing = probe.Firing;
+        if (firing == null) return null;
+        var field = FieldSnapshot.Read(probe);
+        var judge = new ShotJudge(field);
+        var launcher = probe.Launcher;
+        var aims = AimSet.Make(launcher, probe.LowestAim);
+
+        // The landing cell of every aim (the same for both bubbles: the line does not ask their colour).
+        var landing = new int[aims.Count];
+        for (int i = 0; i < aims.Count; i++)
+        {
+            landing[i] = -1;
+            if (probe.Trace(aims[i]) is { } trace && LandingPredictor.Predict(trace, field, probe, launcher) is { } cell)
+                landing[i] = cell;
+        }
+
+        var spare = probe.Spare;
+        bool canSwap = probe.CanSwap && spare != null && IsPlain(spare) && spare.itemKind.color != firing.itemKind.color;
+        var cells = landing.Where(c => c >= 0).Distinct().OrderBy(c => c).ToList();
+        if (cells.Count == 0)
+        {
+            if (Environment.GetEnvironmentVariable("BOT_DEBUG") == "1")
+            {
+                for (int i = 0; i < field.Count; i++)
+                    if (!field.Cells[i].IsEmpty) Console.Error.WriteLine($"cell {FieldSnapshot.Row(i)},{FieldSnapshot.Col(i)} {field.Cells[i]} at {field.Positions[i]}");
+                Console.Error.WriteLine($"top {field.TopY} state {probe.State} moves {probe.MovesLeft} goal {probe.GoalCount}/{probe.GoalTotal} score {probe.Score} stars {probe.Stars}");
+            }
+            if (Environment.GetEnvironmentVariable("BOT_DEBUG") == "2")
+                for (int i = 0; i < aims.Count; i += 10)
+                {
+                    var t = probe.Trace(aims[i]);
+                    Console.Error.WriteLine($"aim {aims[i]} trace {t} target cell {(t?.Target is { } tb && probe.TryCellOf(tb, out int rr, out int cc) ? (rr, cc) : null)} square {t?.Target?.square?.row},{t?.Target?.square?.col} ");
+                }
+            return null;
+        }
+
+        var candidates = new List<PlanCandidate>();
+        foreach (int c in cells) candidates.Add(new PlanCandidate(false, c));
+        if (canSwap)
+            foreach (int c in cells) candidates.Add(new PlanCandidate(true, c));
+
+        var planner = new ShotPlanner(judge, _random);
+        bool second = probe.MovesLeft > 1 && spare != null;
+        var values = planner.Rate(candidates, firing.itemKind.color, spare != null && IsPlain(spare) ? spare.itemKind.color : null, second);
+        int best = 0;
+        for (int i = 1; i < values.Length; i++)
+            if (values[i] > values[best]) best = i;
+        var chosen = candidates[best];
+        return (MiddleAim(aims, landing, chosen.Cell), chosen.Spare, chosen.Cell);
+    }
+
+    private static bool IsPlain(Ball b) => b.itemKind.itemType == ItemTypes.Simple && !b.colorBoost;
+
+    /// <summary>
+    /// The aim in the middle of the widest run of neighbouring aims that all land in
+    /// <paramref name="cell"/>: the aim least likely to miss it by a hair.
+    /// </summary>
+    private static Vector2 MiddleAim(List<Vector2> aims, int[] landing, int cell)
+    {
+        int bestStart = -1, bestLength = 0;
+        for (int i = 0; i < landing.Length;)
+        {
+            if (landing[i] != cell)
+            {
+                i++;
+                continue;
+            }
+            int j = i;
+            while (j < landing.Length && landing[j] == cell) j++;
+            if (j - i > bestLength)
+            {
+                bestLength = j - i;
+                bestStart = i;
+            }
+            i = j;
+        }
+        return aims[bestStart + bestLength / 2];
+    }
+}
