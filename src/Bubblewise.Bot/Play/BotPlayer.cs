@@ -54,19 +54,20 @@ public sealed class BotPlayer
         while (stuck == null && !probe.LevelOver)
         {
             // A player looks before aiming: the win check may end the level on the frame after the
-            // turn, and a round field turns for a while after a bubble stuck to it.
+            // turn, a round field turns for a while after a bubble stuck to it, and what was cut
+            // loose falls past the launcher for a moment (a shot fired into it stops at once).
             run.Step();
-            run.RunUntil(() => probe.LevelOver || !probe.FieldTurning, run.Frames(SettleSeconds));
+            run.RunUntil(() => probe.LevelOver || !probe.FieldTurning && !probe.BubblesFalling, run.Frames(SettleSeconds));
             if (probe.LevelOver) break;
             if (!probe.Ready && !run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
             {
-                stuck = $"the launcher never got ready (state {probe.State})";
+                stuck = $"the launcher never got ready ({probe.Describe()})";
                 break;
             }
             if (probe.LevelOver) break;
             if (!TakeTurn(out stuck)) break;
             if (!run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
-                stuck = $"a turn did not end within {TurnSeconds} s (state {probe.State})";
+                stuck = $"a turn did not end within {TurnSeconds} s ({probe.Describe()})";
         }
 
         var outcome = run.Outcome ?? LevelOutcome.Take(probe, run.Frame);

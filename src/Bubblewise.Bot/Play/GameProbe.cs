@@ -60,6 +60,20 @@ public sealed class GameProbe
     /// <summary>A round field is still turning after the last bubble stuck to it.</summary>
     public bool FieldTurning => LockLevelRounded.Instance is { IsDestroyed: false } r && MathF.Abs(r.Object.Rotation - r.newRot) > TurnTolerance;
 
+    /// <summary>Bubbles cut loose are still falling past the launcher (they are tagged "Destroy" while they fall).</summary>
+    public bool BubblesFalling
+    {
+        get
+        {
+            foreach (var o in SceneObject.FindObjectsWithTag(FallingTag))
+                if (o is { IsDestroyed: false, ActiveInHierarchy: true } && o.GetComponent<Ball>() is { falling: true }) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Tag of falling and thrown-away bubbles.</summary>
+    public const string FallingTag = "Destroy";
+
     /// <summary>The launcher's two bubbles are being swapped.</summary>
     public bool SwapMoving => Square.waitForAnim;
 
@@ -107,6 +121,16 @@ public sealed class GameProbe
     {
         row = col = -1;
         return Board is { } board && board.TryCellOf(b, out row, out col);
+    }
+
+    /// <summary>The state of the turn in words, for a report of a turn that never ended.</summary>
+    public string Describe()
+    {
+        var c = Controller;
+        var firing = Firing;
+        string Bubble(Ball? b) => b == null ? "none" : $"{b.itemKind.color}{(b.newBall ? " ready" : "")}{(b.launched ? " launched" : "")}{(b.setTarget ? " flying" : "")}";
+        return $"state {State}, firing bubble {Bubble(firing)}, spare {Bubble(Spare)}, shot in play {(c?.newBall2 != null ? "yes" : "no")}, "
+            + $"moves left {MovesLeft}, swap moving {SwapMoving}";
     }
 
     // ---- the aiming line -------------------------------------------------------------------

@@ -59,13 +59,19 @@ public sealed class DesktopHost
     private string? _failureMessage;
     private string? _failureDetail;
 
-    public DesktopHost(CommandLineOptions options, string dataFolder, IGameBoot game, TextWriter error)
+    public DesktopHost(CommandLineOptions options, string dataFolder, IGameBoot game, TextWriter error,
+        IReadOnlyList<IWindowWatcher>? watchers = null)
     {
         _options = options;
         _dataFolder = dataFolder;
         _game = game;
         _error = error;
+        _watchers = watchers ?? Array.Empty<IWindowWatcher>();
     }
+
+    private readonly IReadOnlyList<IWindowWatcher> _watchers;
+    private NotePanel _notePanel = null!;
+    private string? _shownNote;
 
     public bool Failed => _failureMessage != null;
 
@@ -104,6 +110,7 @@ public sealed class DesktopHost
             _fonts = new FontSet();
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
+            _notePanel = new NotePanel(_renderer.Texts);
 
             Boot();
             RunLoop();
@@ -136,6 +143,7 @@ public sealed class DesktopHost
             DesktopAudio.Install(_options.Mute);
             IInputSource input = new RaylibInput(_keys);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
+            foreach (var w in _watchers) input = w.Wrap(input);
             _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
         }
@@ -207,6 +215,9 @@ public sealed class DesktopHost
                 try
                 {
                     _engine.Frame(delta);
+                    foreach (var w in _watchers) w.AfterFrame();
+                    // A note that came or went shows with the next picture.
+                    if (CurrentNote() != _shownNote) _hasPicture = false;
                 }
                 catch (Exception e)
                 {
@@ -248,6 +259,7 @@ public sealed class DesktopHost
                 allowance = MaxFrameDelta + plan.IdleFor;
             }
         }
+        foreach (var w in _watchers) w.AtExit();
         if (_options.Verbose)
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
@@ -328,6 +340,8 @@ public sealed class DesktopHost
         try
         {
             _renderer.DrawPrepared();
+            _shownNote = CurrentNote();
+            if (_shownNote != null) _notePanel.Draw(_shownNote);
         }
         finally
         {
@@ -340,6 +354,13 @@ public sealed class DesktopHost
         _presentNeeded = true;
         DrawnFrames++;
         MostSpritesDrawn = Math.Max(MostSpritesDrawn, _renderer.LastDrawCount);
+    }
+
+    private string? CurrentNote()
+    {
+        foreach (var w in _watchers)
+            if (w.Note is { } note) return note;
+        return null;
     }
 
     private void DrawFailure()
