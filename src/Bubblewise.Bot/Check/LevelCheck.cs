@@ -72,7 +72,11 @@ public static class LevelCheck
             verdicts[i] = Verdict(levels[i], lint[i], games, i, options, replays[i], failures[i], seconds[i]);
             lock (gate)
             {
-                while (printed < n && verdicts[printed] != null) report?.Invoke(verdicts[printed++]!);
+                while (printed < n && verdicts[printed] is { } done)
+                {
+                    printed++;
+                    report?.Invoke(done);
+                }
             }
         }
         for (int i = 0; i < n; i++)

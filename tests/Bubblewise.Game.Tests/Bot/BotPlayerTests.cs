@@ -1,0 +1,42 @@
+using Bubblewise.Bot.Play;
+using Bubblewise.Bot.Replays;
+using static Bubblewise.Game.Tests.Bot.BotLevels;
+
+namespace Bubblewise.Game.Tests.Bot;
+
+/// <summary>The bot plays through the real scene and the pointer: what it reports, and that a seed plays the same game.</summary>
+public sealed class BotPlayerTests
+{
+    [Fact]
+    public void The_bot_wins_the_easy_level_and_reports_how()
+    {
+        var r = BotPlayer.Play(Easy, seed: 1);
+
+        Assert.Null(r.Stuck);
+        Assert.True(r.Won);
+        Assert.InRange(r.Stars, 1, 3);
+        Assert.Equal(12, r.StartMoves);
+        Assert.InRange(r.MovesUsed, 1, 12);
+        Assert.Equal(r.MovesUsed, r.Stats.Shots);
+        Assert.True(r.Score >= 100, $"score {r.Score}");
+        // The replay holds only pointer inputs: three per shot (move, press, release), three per swap.
+        Assert.Equal(3 * (r.Stats.Shots + r.Stats.Swaps), r.Replay.Inputs.Count);
+        Assert.Equal(r.Score, r.Replay.Outcome.Score);
+        // The aiming line's trace foretold where most shots settled.
+        Assert.True(r.Stats.LandingsForeseen * 10 >= r.Stats.LandingsChecked * 8,
+            $"{r.Stats.LandingsForeseen} of {r.Stats.LandingsChecked} landings foreseen");
+    }
+
+    [Fact]
+    public void A_seed_plays_the_same_game_every_time_also_beside_other_games()
+    {
+        var level = Source(Text(moves: 20, rows: new[] { "3 3 2 2 1 7 7 1 2 2 3 3", "3 3 2 2 1 7 1 2 2 3 3 0", "0 2 2 7 1 3 3 1 7 2 2 0", "0 0 1 1 3 3 3 3 1 1 0 0" }));
+        var alone = ReplayFile.Write(BotPlayer.Play(level, 5).Replay);
+        var side = new string[4];
+        Parallel.For(0, side.Length, i => side[i] = ReplayFile.Write(BotPlayer.Play(level, i % 2 == 0 ? 5 : 6).Replay));
+
+        Assert.Equal(alone, side[0]);
+        Assert.Equal(alone, side[2]);
+        Assert.Equal(side[1], side[3]);
+    }
+}
