@@ -39,6 +39,7 @@ public static class Program
             case "generate": Generate(repo, numbers); return 0;
             case "tune": return Tune(repo, numbers);
             case "survey": Survey(int.Parse(args[1], Inv), numbers); return 0;
+            case "reorder": Reorder(repo); return 0;
             case "play":
             {
                 // A level file played by the bot with one seed, as level 961 with no launch sequence.
@@ -69,14 +70,14 @@ public static class Program
         {
             int target = Catalogue.TargetMoves(recipe);
             (Recipe recipe, MapGrid map, int median)? best = null;
-            int from = 0;
+            int from = 0, rows = recipe.Rows;
             for (int attempt = 0; attempt < 12; attempt++)
             {
-                var r = recipe.Goal == Rules.Goal.Round ? recipe : recipe with { Rows = Math.Min(38, recipe.Rows + attempt / 3) };
+                var r = recipe.Goal == Rules.Goal.Round ? recipe : recipe with { Rows = Math.Clamp(rows, 12, 38) };
                 var map = r.Build(from, out int seed);
                 from = seed + 1;
                 string text = LevelText.Make((int)r.Goal, Tuner.MostMoves, r.Colours, (1, 2, 3), new[] { 1, 1, 1, 1 }, map.Lines());
-                var launch = Tuner.Launch(r.Number, LevelText.Map(text), Tuner.MostMoves);
+                var launch = Tuner.Launch(LevelText.Map(text), Tuner.MostMoves);
                 var source = Tuner.Source(r.Number, text, launch);
                 var games = Enumerable.Range(1, 3).Select(s => BotPlayer.Play(source, s)).ToList();
                 var won = games.Where(g => g.Won).Select(g => g.MovesUsed).Order().ToList();
@@ -84,6 +85,9 @@ public static class Program
                 int median = won[won.Count / 2];
                 if (best == null || Distance(median, target) < Distance(best.Value.median, target)) best = (r, map, median);
                 if (Distance(median, target) == 0) break;
+                // Too easy: a deeper field next time (every third try); too hard: a shallower one.
+                if (median < target && attempt % 3 == 2) rows++;
+                if (median > target + Band) rows -= 2;
             }
             if (best == null) throw new InvalidOperationException($"level {recipe.Number}: the bot wins none of its layouts");
             chosen[recipe.Number] = best.Value;
@@ -99,8 +103,11 @@ public static class Program
         SequenceFile.Save(repo.Sequences, sequences.Values);
     }
 
-    /// <summary>How far the moves the bot needs lie from a target band of 15 above the target.</summary>
-    private static int Distance(int median, int target) => median < target ? target - median : Math.Max(0, median - target - 15);
+    /// <summary>The moves the bot needs may lie this far above a level's target.</summary>
+    private const int Band = 12;
+
+    /// <summary>How far the moves the bot needs lie from the target band.</summary>
+    private static int Distance(int median, int target) => median < target ? target - median : Math.Max(0, median - target - Band);
 
     private static int Tune(Repo repo, List<int> numbers)
     {
@@ -114,7 +121,7 @@ public static class Program
             string text = File.ReadAllText(repo.LevelFile(n));
             var map = LevelText.Map(text);
             int bubbles = map.Sum(r => r.Count(c => c != 0 && c != Codes.Centre));
-            var launch = Tuner.Launch(n, map, Tuner.MostMoves);
+            var launch = Tuner.Launch(map, Tuner.MostMoves);
             var t = Tuner.Tune(n, levels, text, launch, bubbles);
             results.Add(t);
             Console.WriteLine(Tuner.Describe(t));
@@ -134,6 +141,74 @@ public static class Program
         table.Save(repo);
         Console.WriteLine($"{results.Count} levels tuned in {sw.Elapsed.TotalSeconds:0} s, {trouble} with trouble");
         return trouble == 0 ? 0 : 1;
+    }
+
+    /// <summary>First level the reordering moves: the first made by the forge.</summary>
+    public const int ReorderFrom = Catalogue.First;
+
+    /// <summary>
+    /// Orders levels 61 on so that they rise: each goal keeps its places (so the goals keep taking
+    /// turns), the levels of a goal come in the order of their three-star scores as far as possible,
+    /// and each block of ten asks more for three stars on average than the block before (a seeded
+    /// search trades levels of one goal between places until no block falls short). Their replays
+    /// are dropped for the next tuning.
+    /// </summary>
+    private static void Reorder(Repo repo)
+    {
+        var sequences = SequenceFile.Load(repo.Sequences).ToDictionary(e => e.Level);
+        var texts = Enumerable.Range(ReorderFrom, Catalogue.Last - ReorderFrom + 1).ToDictionary(n => n, n => File.ReadAllText(repo.LevelFile(n)));
+        int Star3(string text) => LevelText.Stars(text)[2];
+        // The block the first moved level falls in starts with levels that stay where they are.
+        int firstBlock = (ReorderFrom - 1) / 10 * 10 + 1;
+        var fixedStar = Enumerable.Range(firstBlock - 10, ReorderFrom - firstBlock + 10).ToDictionary(n => n, n => Star3(File.ReadAllText(repo.LevelFile(n))));
+        double before = Enumerable.Range(firstBlock - 10, 10).Average(n => fixedStar[n]);
+        var slots = texts.Keys.Order().ToList();
+        var star = texts.ToDictionary(e => e.Key, e => Star3(e.Value));
+        var goalOf = slots.ToDictionary(n => n, n => LevelText.Mode(texts[n]));
+        // Start from each goal's levels in rising order on its places.
+        var at = new Dictionary<int, int>();
+        foreach (var goal in goalOf.Values.Distinct())
+        {
+            var places = slots.Where(n => goalOf[n] == goal).ToList();
+            var rising = places.OrderBy(n => star[n]).ThenBy(n => n).ToList();
+            for (int k = 0; k < places.Count; k++) at[places[k]] = rising[k];
+        }
+        var rank = at.ToDictionary(e => e.Value, e => e.Key);
+        double Cost()
+        {
+            double cost = 0, previous = before;
+            for (int block = firstBlock; block <= Catalogue.Last; block += 10)
+            {
+                double avg = Enumerable.Range(block, 10).Average(s => s >= ReorderFrom ? star[at[s]] : fixedStar[s]);
+                cost += 1000 * Math.Max(0, previous * 1.03 - avg);
+                previous = avg;
+            }
+            // Each place a level moves away from its goal's rising order costs, so the order bends only where a block needs it.
+            foreach (var (slot, level) in at) cost += 25 * Math.Abs(slot - rank[level]);
+            return cost;
+        }
+        var rng = new Random(1);
+        double best = Cost();
+        for (int i = 0; i < 200_000 && best > 0; i++)
+        {
+            int a = slots[rng.Next(slots.Count)], b = slots[rng.Next(slots.Count)];
+            if (a == b || goalOf[a] != goalOf[b]) continue;
+            (at[a], at[b]) = (at[b], at[a]);
+            double c = Cost();
+            if (c <= best) best = c;
+            else (at[a], at[b]) = (at[b], at[a]);
+        }
+        var moved = at;
+        var oldSequences = sequences.ToDictionary(e => e.Key, e => e.Value);
+        foreach (var (slot, from) in moved)
+        {
+            File.WriteAllText(repo.LevelFile(slot), texts[from]);
+            var seq = oldSequences[from];
+            sequences[slot] = new SequenceEntry { Level = slot, Note = seq.Note, Colours = seq.Colours };
+            if (File.Exists(repo.ReplayFile(slot))) File.Delete(repo.ReplayFile(slot));
+            if (slot != from) Console.WriteLine($"level {from} is now level {slot}");
+        }
+        SequenceFile.Save(repo.Sequences, sequences.Values);
     }
 
     private static void Survey(int seeds, List<int> numbers)

@@ -75,8 +75,8 @@ public sealed class LevelPreviewSceneTests
     [Fact]
     public void A_missing_level_stops_the_boot_with_the_loaders_message()
     {
-        var e = Assert.Throws<LevelLoadException>(() => Boot(("level", "99")));
+        var e = Assert.Throws<LevelLoadException>(() => Boot(("level", "999")));
 
-        Assert.Equal("Levels/99: level not found", e.Message);
+        Assert.Equal("Levels/999: level not found", e.Message);
     }
 }

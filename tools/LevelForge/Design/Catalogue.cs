@@ -29,11 +29,11 @@ public static class Catalogue
     private static readonly int[] RoundPowerups = { 1, 2, 4 };
 
     /// <summary>
-    /// The moves the bot should need for a level to sit on the rising curve: about 10 at level 59
-    /// up to 30 at level 120; round fields, compact, a little fewer.
+    /// The moves the bot should need for a level to sit on the rising curve, going on from the
+    /// levels before: about 22 at level 59 up to 40 at level 120; round fields, compact, fewer.
     /// </summary>
     public static int TargetMoves(Recipe r)
-        => (int)Math.Round((r.Goal == Rules.Goal.Round ? 8 : 10) + (r.Goal == Rules.Goal.Round ? 10 : 20) * (r.Number - First) / (double)(Last - First));
+        => (int)Math.Round((r.Goal == Rules.Goal.Round ? 14 : 22) + (r.Goal == Rules.Goal.Round ? 10 : 18) * (r.Number - First) / (double)(Last - First));
 
     public static IReadOnlyList<Recipe> All()
     {
@@ -56,7 +56,7 @@ public static class Catalogue
                 list.Add(new Recipe(n, goal, 13, colours, Shapes.Kind.Block, 5, variant, style, 3, specials, 0, idea));
                 continue;
             }
-            int rows = Math.Min(38, 16 + i * 22 / 61 + rng.Next(-1, 2));
+            int rows = Math.Min(38, 20 + i * 16 / 61 + rng.Next(-1, 2));
             var shape = ShapeCycle[(top++ * 3 + (goal == Rules.Goal.Rescue ? 1 : 0)) % ShapeCycle.Length];
             int pets = goal == Rules.Goal.Rescue ? 4 + 2 * rng.Next(0, 3) + band * 2 : 0;
             var paint = rng.Next(0, 3) == 0 ? Painter.Style.Bands : Painter.Style.Patches;

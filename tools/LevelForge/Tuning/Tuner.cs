@@ -83,8 +83,12 @@ public static class Tuner
 
     private static int Round50(double v) => Math.Max(50, (int)Math.Round(v / 50.0) * 50);
 
-    /// <summary>A launch sequence of <paramref name="length"/> colours, drawn by how often each colour sits on the map.</summary>
-    public static List<string> Launch(int level, List<int[]> map, int length)
+    /// <summary>
+    /// A launch sequence of <paramref name="length"/> colours, drawn by how often each colour sits on
+    /// the map. The draws are seeded by the map itself, so a level keeps its sequence when it moves to
+    /// another number.
+    /// </summary>
+    public static List<string> Launch(List<int[]> map, int length)
     {
         var counts = new Dictionary<int, int>();
         foreach (var row in map)
@@ -93,7 +97,10 @@ public static class Tuner
                 int colour = Design.Codes.ColourOf(code);
                 if (colour != 0) counts[colour] = counts.GetValueOrDefault(colour) + 1;
             }
-        var rng = new Random(level * 97 + 13);
+        int seed = 17;
+        foreach (var row in map)
+            foreach (int code in row) seed = unchecked(seed * 31 + code);
+        var rng = new Random(seed);
         var colours = counts.Keys.Order().ToList();
         int total = counts.Values.Sum();
         var list = new List<string>();
