@@ -17,7 +17,10 @@ namespace Bubblewise.LevelForge;
 /// <code>
 /// dotnet run --project tools/LevelForge -c Release -- generate          levels 59–120 from their recipes (untuned)
 /// dotnet run --project tools/LevelForge -c Release -- tune [N ...]      moves, stars, launch sequence and replay of levels
+/// dotnet run --project tools/LevelForge -c Release -- reorder           levels 59 on in rising order (then tune them again)
 /// dotnet run --project tools/LevelForge -c Release -- survey S [N ...]  the bot on packaged levels with seeds 1..S
+/// dotnet run --project tools/LevelForge -c Release -- table             the content guide's table of levels
+/// dotnet run --project tools/LevelForge -c Release -- play FILE SEED    the bot on a level file
 /// </code>
 /// Run inside the repository; it writes src/Bubblewise.Game/Resources and tools/LevelForge/bot-results.tsv.
 /// </remarks>
@@ -29,7 +32,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: LevelForge generate | tune [N ...] | survey SEEDS [N ...]");
+            Console.Error.WriteLine("usage: LevelForge generate [N ...] | tune [N ...] | reorder | survey SEEDS [N ...] | table | play FILE SEED");
             return 2;
         }
         var repo = Repo.Find();
@@ -40,6 +43,7 @@ public static class Program
             case "tune": return Tune(repo, numbers);
             case "survey": Survey(int.Parse(args[1], Inv), numbers); return 0;
             case "reorder": Reorder(repo); return 0;
+            case "table": Console.Write(ContentTable.Make(repo)); return 0;
             case "play":
             {
                 // A level file played by the bot with one seed, as level 961 with no launch sequence.

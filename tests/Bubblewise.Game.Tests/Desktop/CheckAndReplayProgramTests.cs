@@ -63,9 +63,9 @@ public sealed class CheckAndReplayProgramTests
             }));
             string file = Path.Combine(dir, "short.replay");
             var rec = DesktopProcess.Run(new[] { "--level-file", level, "--record", file, "--input-script", script, "--frame-time", "0.05",
-                "--mute", "--data-dir", dir, "--frames", "700" }, underXvfb: true, timeoutSeconds: 240);
+                "--mute", "--data-dir", dir, "--frames", "900" }, underXvfb: true, timeoutSeconds: 240);
             Assert.True(rec.ExitCode == 0, rec.Stderr);
-            Assert.Contains($"recorded {file}: lost, ", rec.Stdout);
+            Assert.True(rec.Stdout.Contains($"recorded {file}: lost, ", StringComparison.Ordinal), rec.Stdout + rec.Stderr);
 
             var check = DesktopProcess.Run(new[] { "--check", "--replay", file, "--level-file", level });
             Assert.True(check.ExitCode == 0, check.Stdout + check.Stderr);

@@ -14,6 +14,8 @@ public sealed class SequenceEntry
 /// <summary>Reads and writes the launch-sequence asset (LevelSpawnSequences.json), colour bubbles only.</summary>
 public static class SequenceFile
 {
+    private static readonly JsonSerializerOptions Plain = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static List<SequenceEntry> Load(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -43,7 +45,7 @@ public static class SequenceFile
             var e = all[i];
             sb.Append("    {\n");
             sb.Append("      \"level\": ").Append(e.Level).Append(",\n");
-            sb.Append("      \"note\": ").Append(JsonSerializer.Serialize(e.Note)).Append(",\n");
+            sb.Append("      \"note\": ").Append(JsonSerializer.Serialize(e.Note, Plain)).Append(",\n");
             sb.Append("      \"listBallSpawn\": [\n");
             for (int k = 0; k < e.Colours.Count; k++)
             {
