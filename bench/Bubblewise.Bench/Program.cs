@@ -1,6 +1,6 @@
 // Benchmarks print figures; they never assert. Run with: dotnet run --project bench/Bubblewise.Bench -c Release
 Console.WriteLine("Bubblewise benchmarks");
-if (args.Length > 0 && args[0] == "probe") { Bubblewise.Bench.PassProbe.Run(); return; }
+if (args.Length > 0 && args[0] == "map") { Bubblewise.Bench.MapBench.Run(); return; }
 Bubblewise.Bench.FieldBench.Run();
 Bubblewise.Bench.SceneOpeningBench.Run();
 Bubblewise.Bench.MatchBench.Run();
@@ -9,4 +9,5 @@ Bubblewise.Bench.AimingLineBench.Run();
 Bubblewise.Bench.SoundBench.Run();
 Bubblewise.Bench.UiBench.Run();
 Bubblewise.Bench.LayerBench.Run();
+Bubblewise.Bench.MapBench.Run();
 Bubblewise.Bench.StartupBench.Run();

@@ -18,7 +18,8 @@ public sealed record CommandLineOptions
     public int? Frames { get; init; }
     /// <summary>Save the last frame as a PNG at this path.</summary>
     public string? Screenshot { get; init; }
-    public bool Fullscreen { get; init; }
+    /// <summary>--fullscreen (true) or --windowed (false); neither: as the window was left last time.</summary>
+    public bool? Fullscreen { get; init; }
     public bool Mute { get; init; }
     /// <summary>Advance the game by exactly this many seconds each frame, whatever the real time (repeatable scripted runs).</summary>
     public float? FrameTime { get; init; }
@@ -56,6 +57,12 @@ public readonly record struct ParseResult(CommandLineOptions? Options, string? E
 /// </summary>
 public static class CommandLine
 {
+    /// <summary>Shortest fixed frame --frame-time accepts, in seconds (a thousand frames a second).</summary>
+    public const float MinFrameTime = 0.001f;
+
+    /// <summary>Longest fixed frame: no real frame is told to the game as longer either.</summary>
+    public const float MaxFrameTime = Host.DesktopHost.MaxFrameDelta;
+
     /// <summary>An option; a hidden one is understood but left out of the help (development aids).</summary>
     private sealed record OptionInfo(string Name, string? ValueName, string Help, bool Hidden = false, bool OptionalValue = false);
 
@@ -179,8 +186,9 @@ public static class CommandLine
                 case "--input-script": o = o with { InputScript = value }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--frame-time":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float ft) || !(ft > 0f) || ft > 1f)
-                        return Fail($"--frame-time needs seconds between 0 and 1, got '{value}'");
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float ft)
+                        || !(ft >= MinFrameTime && ft <= MaxFrameTime))
+                        return Fail($"--frame-time needs seconds from {MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {MaxFrameTime.ToString(CultureInfo.InvariantCulture)} (1000 to 10 frames a second), got '{value}'");
                     o = o with { FrameTime = ft };
                     break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;

@@ -1,14 +1,18 @@
 using System.Reflection;
 using Bubblewise.Desktop.Host;
 using Bubblewise.Game;
+using Bubblewise.Game.Level;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Desktop;
 
 /// <summary>
 /// The program: reads the command line, answers what needs no window (help, version,
-/// sound export, a broken level file), then opens the game window.
-/// Exit codes: 0 fine, 1 the game or an output failed, 2 bad command line or level file.
+/// sound export, a broken level file, a level that does not exist), checks that a display can be
+/// reached, then opens the game window.
+/// Exit codes: 0 fine; 1 the game, an output or the machine failed (no display, data folder
+/// unusable) or the level check found problems; 2 bad input: command line, level number, level file,
+/// input script or replay.
 /// </summary>
 public static class Program
 {
@@ -22,13 +26,18 @@ public static class Program
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
-            err.WriteLine($"bubblewise: {parsed.Error}");
+            err.WriteLine($"bubblewise: {TerminalText.Escape(parsed.Error!)}");
             err.WriteLine("Try 'bubblewise --help' for the list of options.");
             return ExitUsage;
         }
         var options = parsed.Options!;
         int? early = RunWithoutWindow(options, Console.Out, err);
         if (early != null) return early.Value;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            err.WriteLine(noDisplay);
+            return ExitFailure;
+        }
 
         Log.Sink = (level, message) =>
         {
@@ -75,35 +84,47 @@ public static class Program
         if (options.ExportSoundsDir != null) return SoundExport.Run(options.ExportSoundsDir, output, error);
         // The check needs no display: it runs before any window code is touched.
         if (options.Check) return Checking.CheckCommand.Run(options, output, error);
+        string? problem = BadInput(options);
+        if (problem == null) return null;
+        error.WriteLine(TerminalText.Escape(problem));
+        return ExitUsage;
+    }
+
+    /// <summary>What is wrong with the files and numbers the command line names, or null.</summary>
+    private static string? BadInput(CommandLineOptions options)
+    {
+        if (options.Level is int level && !LevelData.LevelExists(level))
+        {
+            int last = 0;
+            while (LevelData.LevelExists(last + 1)) last++;
+            return $"bubblewise: there is no level {level}; the game has levels 1 to {last}";
+        }
         if (options.LevelFile != null)
         {
-            string? problem;
+            if (Directory.Exists(options.LevelFile)) return $"{options.LevelFile}: is a directory, not a level file";
             try
             {
-                problem = GameBoot.CheckLevelFile(Path.GetFullPath(options.LevelFile));
+                if (GameBoot.CheckLevelFile(Path.GetFullPath(options.LevelFile)) is { } bad) return bad;
             }
             catch (Exception e)
             {
-                problem = $"{options.LevelFile}: {e.Message}";
-            }
-            if (problem != null)
-            {
-                error.WriteLine(problem);
-                return ExitUsage;
+                return $"{options.LevelFile}: {e.Message}";
             }
         }
         if (options.InputScript != null)
         {
+            if (Directory.Exists(options.InputScript)) return $"{options.InputScript}: is a directory, not an input script";
             try
             {
                 Bubblewise.Desktop.Host.InputScript.Load(options.InputScript, new NoInput());
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                error.WriteLine(e is FormatException ? e.Message : $"{options.InputScript}: {e.Message}");
-                return ExitUsage;
+                return e is FormatException ? e.Message : $"{options.InputScript}: {e.Message}";
             }
         }
+        if (options.Screenshot != null && Directory.Exists(options.Screenshot))
+            return $"{options.Screenshot}: is a directory; --screenshot needs a file name";
         return null;
     }
 

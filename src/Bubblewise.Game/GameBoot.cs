@@ -10,14 +10,17 @@ namespace Bubblewise.Game;
 
 /// <summary>
 /// The game's entry for every host: resets the game's statics, makes the objects that live for the
-/// whole run, registers scenes and templates, and opens the level scene "game".
-/// Options read: "level" (number, 1 when absent), "level-file" (path to a level text file,
-/// played as that level number and named in every load message), "preview" (open the cell-map
-/// view of the level instead of playing it) and, for development, "show-layer" (open an interface
-/// layer over the first scene, see <see cref="LayerPreview"/>).
+/// whole run (the settings, the scene-change cover, the data object, the audio assistant), registers
+/// the scenes ("title", "map", "game") and templates, and opens the first scene: the title, or, when
+/// a level is named, that level directly.
+/// Options read: "level" (number, 1 when absent; opens the level scene "game"), "level-file" (path
+/// to a level text file, played as that level number and named in every load message; opens "game"),
+/// "preview" (open the cell-map view of the level instead of playing it) and, for development,
+/// "show-layer" (open an interface layer over the level scene, see <see cref="LayerPreview"/>).
 /// </summary>
 /// <remarks>
-/// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>.
+/// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>;
+/// without options the host starts at the title.
 /// The scene is built but has not started: until the first frame a test may replace the item-kind
 /// table (<c>LevelEditorBase.THIS!.items = ...</c>), the level's text (<c>LevelData.SetLevelSource(3, "Levels/3", text)</c>)
 /// or the launch sequences (<c>DataManager.instance!.dataShop</c>); the first frame then opens the level.
@@ -31,9 +34,11 @@ public sealed class GameBoot : IGameBoot
     {
         GameLayers.DefineAll();
 
-        // The objects kept across scenes come first: the settings with the item-kind table, and
-        // the data object that knows which level is played, the audio assistant.
+        // The objects kept across scenes come first: the settings with the item-kind table, the
+        // cover over scene changes (the data object finds it when it is made), the data object
+        // that knows which level is played, and the audio assistant.
         LevelEditorBase.EnsureExists();
+        EnsureLoadingPanel();
         var data = EnsureDataManager();
         AudioAssistant.CreatePersistent();
 
@@ -42,13 +47,30 @@ public sealed class GameBoot : IGameBoot
             LevelData.UseLevelFile(level, levelFile);
         data.currentSelectingLevel = level;
 
+        TitleScene.Register();
+        MapScene.Register();
         GameScene.Register();
         data.dataResource ??= DataResource.FromRegisteredTemplates();
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
-        SceneManager.LoadSceneNow(context.Options.ContainsKey("preview") ? LevelPreviewScene.Name : GameScene.SceneName);
+        SceneManager.LoadSceneNow(FirstScene(context.Options));
         LayerPreview.Open(context.Options);
     }
+
+    /// <summary>
+    /// The scene a run opens with: the preview of a level, the level itself when one is named (or a
+    /// layer is to be looked at over it), else the title.
+    /// </summary>
+    public static string FirstScene(IReadOnlyDictionary<string, string> options)
+    {
+        if (options.ContainsKey("preview")) return LevelPreviewScene.Name;
+        if (options.ContainsKey("level") || options.ContainsKey("level-file") || options.ContainsKey(LayerPreview.Option)) return GameScene.SceneName;
+        return TitleScene.SceneName;
+    }
+
+    /// <summary>The cover over scene changes, made (kept across scene loads) when none exists yet.</summary>
+    public static LoadingPanel EnsureLoadingPanel()
+        => SceneObject.Find(LoadingPanelTemplate.Name)?.GetComponent<LoadingPanel>() ?? LoadingPanelTemplate.Build();
 
     /// <summary>The persistent data object, made (and kept across scene loads) when none exists yet.</summary>
     public static DataManager EnsureDataManager()

@@ -30,6 +30,8 @@ public static class GameLayers
     public const int Falling = 13;
     /// <summary>Shot bubbles not yet settled.</summary>
     public const int Shot = 17;
+    /// <summary>The level map's objects (its level buttons' colliders).</summary>
+    public const int Map = Bubblewise.Game.Map.MapConfig.Layer;
 
     public const string NewBallName = "NewBall";
     public const string BallName = "Ball";
@@ -59,6 +61,7 @@ public static class GameLayers
         LayerMask.SetLayerName(Falling, FallingName);
         LayerMask.SetLayerName(Shot, ShotName);
         LayerMask.SetLayerName(Launcher, LauncherName);
+        LayerMask.SetLayerName(Map, Bubblewise.Game.Map.MapConfig.LayerName);
         // A launcher bubble resting in its slot would otherwise be a contact every physics step
         // that no rule reads (the physics library allocates for each such pair).
         Physics.IgnoreLayerCollision(Shot, Launcher);

@@ -8,3 +8,12 @@ namespace Bubblewise.Game.Tests;
 public sealed class EngineCollection
 {
 }
+
+/// <summary>
+/// Tests that start the real program under a virtual screen: one at a time, so two virtual
+/// screens and two programs never start together; they still run beside the headless tests.
+/// </summary>
+[CollectionDefinition("Window")]
+public sealed class WindowCollection
+{
+}

@@ -73,11 +73,11 @@ public sealed class GameStaticsTests
         using (TestGame.Start())
         {
             TestGame.InstallFixtureTable();
-            LevelData.LoadFromText("Levels/1", "MODE 1\n1");
+            LevelData.LoadFromText("Levels/1", "MODE 1\nSIZE 12/70\n1");
             Square.waitForAnim = true;
         }
 
-        using var host = new HeadlessHost(new GameBoot());
+        using var host = new HeadlessHost(new GameBoot(), options: new Dictionary<string, string> { ["level"] = "1" });
         host.RunFrame(); // the scene's builder loads the level on its first frame
 
         // The boot opens level 1 (a Top level) with the packaged table, not the leftovers.

@@ -53,6 +53,19 @@ public static class SpriteArt
         ["fx/shard"] = EffectArt.Shard,
         ["overlay/light"] = EffectArt.LightOverlay,
         ["overlay/cloud"] = EffectArt.CloudOverlay,
+        ["map/button"] = MapArt.Button,
+        ["map/button_locked"] = MapArt.LockedButton,
+        ["map/marker"] = MapArt.Marker,
+        ["map/glow"] = MapArt.Glow,
+        ["map/patch"] = MapArt.Patch,
+        ["map/fade"] = MapArt.Fade,
+        ["map/backdrop"] = MapArt.Backdrop,
+        ["map/sea"] = MapArt.Sea,
+        ["map/pond"] = () => MapArt.Pond(Rgba.FromBytes(120, 170, 80), Rgba.FromBytes(120, 210, 240), Rgba.FromBytes(40, 130, 200), Rgba.White, reeds: true),
+        ["map/pond_ice"] = () => MapArt.Pond(Rgba.FromBytes(200, 220, 240), Rgba.FromBytes(220, 244, 255), Rgba.FromBytes(150, 200, 236), Rgba.White),
+        ["map/pond_glow"] = () => MapArt.Pond(Rgba.FromBytes(90, 76, 150), Rgba.FromBytes(140, 240, 240), Rgba.FromBytes(60, 150, 210), Rgba.FromBytes(230, 255, 255)),
+        ["map/oasis"] = () => MapArt.Pond(Rgba.FromBytes(110, 170, 70), Rgba.FromBytes(110, 214, 220), Rgba.FromBytes(30, 140, 190), Rgba.White, reeds: true),
+        ["title/backdrop"] = TitleArt.Backdrop,
     };
 
     /// <summary>
@@ -84,17 +97,27 @@ public static class SpriteArt
         ["bg"] = new(BackgroundArt.Picture, BackgroundArt.Variants),
     };
 
+    /// <summary>The map's families live under "map/": "map/ground/&lt;theme&gt;", "map/stars/&lt;n&gt;" and the decorations "map/&lt;name&gt;".</summary>
+    private static readonly Dictionary<string, Family> MapFamilies = new()
+    {
+        ["ground"] = new(MapArt.Ground, MapArt.GroundVariants),
+        ["stars"] = new(MapArt.Stars, new[] { "1", "2", "3" }),
+    };
+
     private sealed record Family(Func<string, RgbaImage?> Make, IEnumerable<string> Variants);
 
     /// <summary>Every name a generator knows, exact names first, then each family's variants.</summary>
     public static IEnumerable<string> Names
-        => Named.Keys.Concat(Families.SelectMany(f => f.Value.Variants.Select(v => f.Key + "/" + v)));
+        => Named.Keys.Concat(Families.SelectMany(f => f.Value.Variants.Select(v => f.Key + "/" + v)))
+            .Concat(MapDecorationArt.All.Keys.Select(k => "map/" + k))
+            .Concat(MapFamilies.SelectMany(f => f.Value.Variants.Select(v => "map/" + f.Key + "/" + v)));
 
     /// <summary>Makes the picture for a name; false when no generator knows it.</summary>
     public static bool TryGenerate(string name, out RgbaImage image)
     {
         RgbaImage? made = null;
         if (Named.TryGetValue(name, out var make)) made = make();
+        else if (name.StartsWith("map/", StringComparison.Ordinal)) made = MapPicture(name["map/".Length..]);
         else
         {
             int slash = name.IndexOf('/');
@@ -108,6 +131,14 @@ public static class SpriteArt
         Paint.BleedIntoTransparent(made);
         image = made;
         return true;
+    }
+
+    /// <summary>A map picture by its name after "map/": a decoration, or a member of a map family.</summary>
+    private static RgbaImage? MapPicture(string rest)
+    {
+        if (MapDecorationArt.All.TryGetValue(rest, out var decoration)) return decoration();
+        int slash = rest.IndexOf('/');
+        return slash > 0 && MapFamilies.TryGetValue(rest[..slash], out var family) ? family.Make(rest[(slash + 1)..]) : null;
     }
 
     /// <summary>The picture for a name, or the neutral fallback bubble for an unknown name.</summary>

@@ -45,6 +45,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; null when there is none (the caller then stays silent).</summary>
     public static RaylibAudioBackend? TryOpen(bool mute)
     {
+        AlsaQuiet.Silence();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return null;
         SetMasterVolume(mute ? 0f : 1f);

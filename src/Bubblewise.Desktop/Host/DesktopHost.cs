@@ -44,6 +44,9 @@ public sealed class DesktopHost
     private Engine? _engine;
     private bool _targetMipmapped;
     private readonly KeyQueue _keys = new();
+    private X11Clicks? _clicks;
+    private readonly WindowKeeper _window = new();
+    private int _seed;
 
     // The picture in the reference target, by fingerprint, and whether the window still has to show it.
     private ulong _drawnPicture;
@@ -78,8 +81,11 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the frame limit is reached or the player leaves the error panel.</summary>
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The library's own log lines (a missing sound device is several) only with --verbose:
+        // the game reports what matters in its own words.
+        SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
+        // Hidden until it is placed where the player left it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -91,15 +97,17 @@ public sealed class DesktopHost
         _windowAt = StartupClock.Now;
         // The frame loop paces itself: Raylib would wait inside EndDrawing, partly spinning.
         SetTargetFPS(0);
+        SetWindowMinSize(MinWidth, MinHeight);
+        OpenServices();
+        if (Failed) ClearWindowState(ConfigFlags.HiddenWindow);
+        else _window.Open(_options.Fullscreen);
         LoadingPicture.Show(Title);
 
         int exitCode;
         try
         {
-            SetWindowMinSize(MinWidth, MinHeight);
             // Escape is the game's back key; only the window's close button quits.
             SetExitKey(KeyboardKey.Null);
-            if (_options.Fullscreen) ToggleBorderlessWindowed();
 
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -123,6 +131,7 @@ public sealed class DesktopHost
             DesktopAudio.Shutdown();
             _renderer?.Dispose();
             _fonts?.Dispose();
+            _clicks?.Dispose();
             _atlas?.Dispose();
             if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
@@ -131,21 +140,35 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private void Boot()
+    /// <summary>The engine's context and the data folder's services: the window's stored place is read from them.</summary>
+    private void OpenServices()
     {
         try
         {
-            int seed = _options.Seed ?? Random.Shared.Next();
-            EngineContext.MakeCurrent(new EngineContext(seed));
+            _seed = _options.Seed ?? Random.Shared.Next();
+            EngineContext.MakeCurrent(new EngineContext(_seed));
             _game.ResetStatics();
             HostServices.Open(_dataFolder, headless: false);
+        }
+        catch (Exception e)
+        {
+            Fail("The game could not start", e);
+        }
+    }
+
+    private void Boot()
+    {
+        if (Failed) return;
+        try
+        {
             // --mute silences the device only; the game's stored sound settings stay untouched.
             DesktopAudio.Install(_options.Mute);
-            IInputSource input = new RaylibInput(_keys);
+            _clicks ??= X11Clicks.TryOpen();
+            IInputSource input = new RaylibInput(_keys, _clicks);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
             foreach (var w in _watchers) input = w.Wrap(input);
             _engine = new Engine(input) { Draw = DrawScene };
-            _game.Boot(new HostContext(_dataFolder, seed, false, BuildGameOptions(_options, seed)));
+            _game.Boot(new HostContext(_dataFolder, _seed, false, BuildGameOptions(_options, _seed)));
         }
         catch (Exception e)
         {
@@ -178,6 +201,9 @@ public sealed class DesktopHost
     /// <summary>The work of the frames drawn while something flies (a shot, falling bubbles).</summary>
     public FrameStats FlightWorkTimes { get; } = new();
 
+    /// <summary>The work of each frame by the scene it ran in ("title", "map", "game").</summary>
+    public Dictionary<string, FrameStats> SceneWorkTimes { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Frames whose picture was drawn, and the most world renderers one of them drew.</summary>
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
@@ -196,11 +222,14 @@ public sealed class DesktopHost
             double start = clock.Elapsed.TotalSeconds;
             if (frames > 0) FrameTimes.Add((start - lastFrame) * 1000.0);
             if (frames >= limit || Application.QuitRequested) break;
+            // The keys of the last poll are queued first: a tap of F11 shows only there.
+            _keys.Drain();
             if (_keys.Take((int)KeyboardKey.F11) || IsKeyPressed(KeyboardKey.F11))
             {
-                ToggleBorderlessWindowed();
+                _window.Toggle();
                 _presentNeeded = true;
             }
+            _window.Track();
             // A minimised window is the game in the background (the lives timer notes when it left).
             Application.NotifyPause(IsWindowMinimized());
             Application.NotifyFocus(IsWindowFocused());
@@ -244,6 +273,7 @@ public sealed class DesktopHost
             }
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
             WorkTimes.Add(work);
+            AddSceneWork(work);
             if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
             if (present) EndDrawing();
@@ -264,7 +294,24 @@ public sealed class DesktopHost
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
                              $"while something flies: {FlightWorkTimes.Figures()} ({FlightWorkTimes.Count} frames); pictures drawn: {DrawnFrames}; sprites drawn: {MostSpritesDrawn}");
+            _error.WriteLine("info: work per scene: " + SceneWorkSummary());
         }
+    }
+
+    private void AddSceneWork(double ms)
+    {
+        if (_engine == null) return;
+        string scene = SceneManager.ActiveSceneName;
+        if (!SceneWorkTimes.TryGetValue(scene, out var stats)) SceneWorkTimes[scene] = stats = new FrameStats();
+        stats.Add(ms);
+    }
+
+    /// <summary>"map: frames N, p50 X ms, p99 Y ms; game: ..." in the order the scenes first ran.</summary>
+    public string SceneWorkSummary()
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        return string.Join("; ", SceneWorkTimes.Select(p =>
+            string.Create(c, $"{(p.Key.Length == 0 ? "none" : p.Key)}: frames {p.Value.Count}, p50 {p.Value.PercentileMs(50):0.0} ms, p99 {p.Value.PercentileMs(99):0.0} ms")));
     }
 
     private static void SleepUntil(System.Diagnostics.Stopwatch clock, double at)
@@ -301,7 +348,7 @@ public sealed class DesktopHost
         var move = GetMouseDelta();
         return move.X != 0f || move.Y != 0f || _keys.Count > 0 || GetMouseWheelMove() != 0f || GetTouchPointCount() > 0
             || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonDown(MouseButton.Right) || IsMouseButtonDown(MouseButton.Middle)
-            || IsWindowResized() || FocusChanged();
+            || IsWindowResized() || FocusChanged() || (_clicks?.Collect() ?? false) || RaylibInput.PadActive();
     }
 
     /// <summary>A window that regains the focus shows its picture again (the desktop may have painted over it).</summary>
@@ -379,7 +426,10 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Letterboxes the reference target into the window (black bars around it).</summary>
+    /// <summary>
+    /// Letterboxes the reference target into the window; the bars around it show the scene's
+    /// backdrop picture, dimmed (black when the scene has none).
+    /// </summary>
     private void Present()
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -387,6 +437,7 @@ public sealed class DesktopHost
         var box = Letterbox.ForWindow(w, h);
         if (box.Scale <= 0f) return;
         UpdateTargetFilter(box.Scale);
+        if (_renderer.Backdrop is { } backdrop && box.HasBars(w, h)) DrawBackdrop(_atlas.Get(backdrop), w, h);
 
         // Copy the picture as it is: blending would let the target's alpha darken it.
         Rlgl.DrawRenderBatchActive();
@@ -396,6 +447,14 @@ public sealed class DesktopHost
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The backdrop picture covering the whole window, centred and dimmed; the game's picture is drawn over it.</summary>
+    private static void DrawBackdrop(Texture2D picture, int windowWidth, int windowHeight)
+    {
+        var cover = Letterbox.Cover(picture.Width, picture.Height, windowWidth, windowHeight);
+        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(cover.X, cover.Y, cover.Width, cover.Height),
+            Vector2.Zero, 0f, Letterbox.BackdropTint);
     }
 
     private void UpdateTargetFilter(float scale)

@@ -8,7 +8,8 @@ namespace Bubblewise.Desktop.Host;
 /// Scripted pointer input for the real window (demos, tests, bug reports): a text file of
 /// timed commands that override the mouse from the given frame on. One command per line:
 /// <c>FRAME move X Y</c>, <c>FRAME press</c>, <c>FRAME release</c>, <c>FRAME key NAME</c>
-/// (a one-frame tap of a game key, e.g. Escape). Frames count from 1; X and Y are pixels of the
+/// (a one-frame tap of a game key, e.g. Escape), <c>FRAME wheel N</c> (the mouse wheel turned by N
+/// notches, positive away from the player). Frames count from 1; X and Y are pixels of the
 /// 720 × 1280 reference screen, origin top left. Lines starting with '#' are comments.
 /// </summary>
 public sealed class InputScript : IInputSource
@@ -21,7 +22,7 @@ public sealed class InputScript : IInputSource
     private bool _held;
     private bool _pointerSet;
 
-    private readonly record struct Command(int Frame, string Action, Vector2 Point, Key Key);
+    private readonly record struct Command(int Frame, string Action, Vector2 Point, Key Key, float Wheel = 0f);
 
     private InputScript(IInputSource device, List<Command> commands)
     {
@@ -58,8 +59,13 @@ public sealed class InputScript : IInputSource
                         throw new FormatException($"{Where()}: key needs a key name such as Escape");
                     commands.Add(new Command(frame, action, default, key));
                     break;
+                case "wheel":
+                    if (parts.Length != 3 || !TryFloat(parts[2], out float notches))
+                        throw new FormatException($"{Where()}: wheel needs a number of notches");
+                    commands.Add(new Command(frame, action, default, Key.None, notches));
+                    break;
                 default:
-                    throw new FormatException($"{Where()}: unknown command '{action}' (move, press, release, key)");
+                    throw new FormatException($"{Where()}: unknown command '{action}' (move, press, release, key, wheel)");
             }
         }
         commands.Sort((a, b) => a.Frame.CompareTo(b.Frame));
@@ -81,6 +87,7 @@ public sealed class InputScript : IInputSource
                 case "press": _held = true; break;
                 case "release": _held = false; break;
                 case "key": frame.KeysTapped.Add(c.Key); break;
+                case "wheel": frame.Wheel += c.Wheel; break;
             }
         }
         if (_pointerSet) frame.PointerPosition = _pointer;

@@ -4,11 +4,15 @@ using Bubblewise.Platform;
 namespace Bubblewise.Desktop.Host;
 
 /// <summary>
-/// Fits the 720 x 1280 reference screen into a window: scaled to fit, centred, black bars on the
-/// remaining sides. Maps window pixels back to reference pixels for input.
+/// Fits the 720 x 1280 reference screen into a window: scaled to fit, centred, bars on the
+/// remaining sides (the scene's backdrop picture, dimmed, shows through them). Maps window pixels
+/// back to reference pixels for input.
 /// </summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY)
 {
+    /// <summary>The backdrop in the bars: the scene's picture at 60 % of its brightness, so the game's own picture stands out.</summary>
+    public static readonly Raylib_cs.Color BackdropTint = new(153, 153, 153, 255);
+
     public static Letterbox ForWindow(int windowWidth, int windowHeight)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return new Letterbox(0f, 0f, 0f);
@@ -21,6 +25,21 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
 
     public float Width => Screen.width * Scale;
     public float Height => Screen.height * Scale;
+
+    /// <summary>True when the picture leaves bars of at least a pixel in a window of that size.</summary>
+    public bool HasBars(int windowWidth, int windowHeight) => Scale > 0f && (windowWidth - Width >= 1f || windowHeight - Height >= 1f);
+
+    /// <summary>
+    /// Where a picture of <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/> goes to cover
+    /// the whole window, keeping its proportions: scaled to the larger fit and centred (its overflow is cut off).
+    /// </summary>
+    public static (float X, float Y, float Width, float Height) Cover(int pictureWidth, int pictureHeight, int windowWidth, int windowHeight)
+    {
+        if (pictureWidth <= 0 || pictureHeight <= 0) return (0f, 0f, windowWidth, windowHeight);
+        float s = Math.Max(windowWidth / (float)pictureWidth, windowHeight / (float)pictureHeight);
+        float w = pictureWidth * s, h = pictureHeight * s;
+        return ((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+    }
 
     /// <summary>A window point in reference pixels (outside 0..720 / 0..1280 over the bars).</summary>
     public Vector2 ToReference(Vector2 window)

@@ -9,14 +9,26 @@ namespace Bubblewise.Desktop.Rendering;
 
 /// <summary>
 /// Draws line renderers: a smooth band whose width and colour run from start to end, or,
-/// for the "dots" pattern, a row of round dots that scrolls with the texture offset.
+/// for the "dots" pattern, a row of round dots that scrolls with the texture offset. A wide band
+/// (a road on the map) is one continuous strip of quads with mitred joins and round ends, so its
+/// soft edges stay whole where it bends and nothing is drawn twice.
 /// </summary>
 public sealed class LinePainter(SpriteAtlas atlas)
 {
     /// <summary>Longest piece of a solid line drawn with one colour, in reference pixels.</summary>
     public const float PieceLength = 12f;
+
+    /// <summary>From this width (reference pixels) on a solid line is drawn as one strip with round ends.</summary>
+    public const float StripWidth = 6f;
+
+    /// <summary>The longest a mitred corner may reach, in half widths; sharper corners are cut there.</summary>
+    public const float MiterLimit = 3f;
+
     /// <summary>Safety limit against a pattern tiled absurdly finely.</summary>
     public const int MaxDotsPerLine = 2000;
+
+    /// <summary>The band texture fades at its edges: it is drawn this much taller than the line's width.</summary>
+    private const float BandHeight = 1.25f;
 
     public void Draw(LineRenderer line, in WorldView view)
     {
@@ -25,6 +37,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
         for (int i = 1; i < points.Count; i++) total += Vector3.Distance(points[i - 1], points[i]);
         if (total <= 1e-6f) return;
         if (line.texture == "dots") DrawDots(line, view, total);
+        else if (Math.Max(line.startWidth, line.endWidth) * view.PixelsPerUnit >= StripWidth) DrawStrip(line, view, total);
         else DrawSolid(line, view, total);
     }
 
@@ -51,11 +64,94 @@ public sealed class LinePainter(SpriteAtlas atlas)
                 float width = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
                 var color = Color.Lerp(line.startColor, line.endColor, f);
                 var start = Vector2.Lerp(a, b, t0);
-                // The band texture fades at its edges; draw it a little taller than the line width.
-                float h = width * 1.25f;
+                float h = width * BandHeight;
                 DrawTexturePro(tex, src, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
             }
             along += segWorld;
+        }
+    }
+
+    /// <summary>
+    /// A wide band as one strip: at every point the band's two edges lie half its drawn height to
+    /// either side, along the bisector of the two segments meeting there (mitred, limited), and
+    /// consecutive quads share those edges. The ends are rounded with a disc of the band's width.
+    /// </summary>
+    private void DrawStrip(LineRenderer line, in WorldView view, float total)
+    {
+        var tex = atlas.Get("fx/line");
+        var points = line.Points;
+        int n = points.Count;
+        float ppu = view.PixelsPerUnit;
+        Rlgl.CheckRenderBatchLimit(4 * n);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        float along = 0f;
+        Vector2 lastLeft = default, lastRight = default, lastAt = default;
+        Raylib_cs.Color lastColor = default;
+        float lastHalf = 0f;
+        bool haveLast = false;
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0) along += Vector3.Distance(points[i - 1], points[i]);
+            float f = along / total;
+            float half = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu * BandHeight / 2f;
+            var at = view.ToScreen(points[i]);
+            var into = i > 0 ? at - view.ToScreen(points[i - 1]) : Vector2.Zero;
+            var outOf = i < n - 1 ? view.ToScreen(points[i + 1]) - at : Vector2.Zero;
+            if (!Direction(into, out var dIn)) dIn = Vector2.Zero;
+            if (!Direction(outOf, out var dOut)) dOut = Vector2.Zero;
+            if (!Direction(dIn + dOut, out var tangent)) { if (!Direction(dIn == Vector2.Zero ? dOut : dIn, out tangent)) continue; }
+            var normal = new Vector2(-tangent.Y, tangent.X);
+            // The mitre: the edge stays half the height from both segments' lines.
+            var segmentNormal = dIn != Vector2.Zero ? new Vector2(-dIn.Y, dIn.X) : normal;
+            float cos = Math.Max(Vector2.Dot(normal, segmentNormal), 1f / MiterLimit);
+            var offset = normal * (half / cos);
+            var left = at + offset;
+            var right = at - offset;
+            var color = Color.Lerp(line.startColor, line.endColor, f).ToRaylib();
+            if (haveLast && !(SceneRenderer.OffScreen(lastAt, lastHalf * MiterLimit) && SceneRenderer.OffScreen(at, half * MiterLimit)))
+            {
+                // The same corner order as a drawn texture, so the quad faces the camera.
+                Corner(lastRight, 0f, lastColor);
+                Corner(lastLeft, 1f, lastColor);
+                Corner(left, 1f, color);
+                Corner(right, 0f, color);
+            }
+            (lastLeft, lastRight, lastAt, lastColor, lastHalf, haveLast) = (left, right, at, color, half, true);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        RoundEnds(line, view);
+    }
+
+    private static void Corner(Vector2 p, float v, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0.5f, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static bool Direction(Vector2 v, out Vector2 unit)
+    {
+        float length = v.Length();
+        unit = length > 1e-4f ? v / length : Vector2.Zero;
+        return length > 1e-4f;
+    }
+
+    /// <summary>A disc the band's width on each end (its opaque middle matches the band's).</summary>
+    private void RoundEnds(LineRenderer line, in WorldView view)
+    {
+        var points = line.Points;
+        var tex = atlas.Get("fx/dot");
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        for (int end = 0; end < 2; end++)
+        {
+            var p = points[end == 0 ? 0 : points.Count - 1];
+            float size = (end == 0 ? line.startWidth : line.endWidth) * view.PixelsPerUnit;
+            var at = view.ToScreen(p);
+            if (SceneRenderer.OffScreen(at, size)) continue;
+            var color = end == 0 ? line.startColor : line.endColor;
+            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
 

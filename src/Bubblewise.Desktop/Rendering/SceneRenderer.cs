@@ -48,7 +48,11 @@ public sealed class SceneRenderer : IDisposable
 
     private bool _hasCamera;
     private Color _background;
+    private bool _solidClear;
     private WorldView _view;
+
+    /// <summary>Name of the scene's backdrop picture (shown dimmed in the window's bars), or none.</summary>
+    public string? Backdrop { get; private set; }
 
     /// <summary>
     /// Gathers what the next frame of the scene would draw and returns its fingerprint: equal
@@ -59,9 +63,13 @@ public sealed class SceneRenderer : IDisposable
         var cam = Camera.main;
         _hasCamera = cam != null && !cam.IsDestroyed && cam.IsActiveAndEnabled;
         _background = _hasCamera ? cam!.backgroundColor : NoCameraBackground;
+        Backdrop = _hasCamera ? cam!.backdrop?.name : null;
+        _solidClear = _hasCamera && cam!.clearFlags == CameraClearFlags.SolidColor;
         var hash = PictureHash.Start();
         hash.Add(_hasCamera);
         hash.Add(_background);
+        hash.Add(_solidClear);
+        hash.Add(Backdrop);
         if (_hasCamera)
         {
             _view = new WorldView(new Vector2(cam!.Object.Position.X, cam.Object.Position.Y), cam.orthographicSize);
@@ -77,7 +85,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws what <see cref="Prepare"/> gathered; the reference render target must be bound.</summary>
     public void DrawPrepared()
     {
-        _backgroundPainter.Draw(_background);
+        if (_solidClear) ClearBackground(_background.ToRaylib());
+        else _backgroundPainter.Draw(_background);
         if (!_hasCamera)
         {
             LastDrawCount = 0;

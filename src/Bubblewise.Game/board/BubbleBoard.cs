@@ -139,6 +139,46 @@ public sealed class BubbleBoard
         }
     }
 
+    // What a query would find in each cell, worked out once for a whole-field refresh.
+    private int[] _solid = Array.Empty<int>();
+
+    /// <summary>
+    /// Refreshes the neighbour lists of all the bubbles of <paramref name="field"/> (as
+    /// <see cref="CollectNeighbours"/> does for one) that are tagged "Ball" and fixed in the field,
+    /// looking at every cell once rather than once per neighbour.
+    /// </summary>
+    public void RefreshNeighbourLists(IReadOnlyList<SceneObject> field, int cap)
+    {
+        int cells = Rows * Columns;
+        if (_solid.Length < cells) _solid = new int[cells];
+        for (int i = 0; i < cells; i++) _solid[i] = AtIndex(i) is { } b ? SolidColliders(b) : 0;
+
+        Span<int> around = stackalloc int[6];
+        for (int k = 0; k < field.Count; k++)
+        {
+            var o = field[k];
+            if (o.Tag != GameNames.BallTag || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } ball) continue;
+            var list = ball.nearBalls;
+            list.Clear();
+            if (TryCellOf(ball, out int row, out int col))
+            {
+                int n = NeighbourCells(row, col, around);
+                int found = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    if (_solid[around[i]] > 0) around[found++] = around[i];
+                }
+                SortByCreation(around[..found]);
+                for (int i = 0; i < found && list.Count < cap; i++)
+                {
+                    var b = _cells[around[i]]!;
+                    for (int c = _solid[around[i]]; c > 0 && list.Count < cap; c--) list.Add(b);
+                }
+            }
+            ball.countNEarBalls = list.Count;
+        }
+    }
+
     /// <summary>Orders cell indices by the creation order of their bubbles (insertion sort: at most six).</summary>
     internal void SortByCreation(Span<int> cells)
     {

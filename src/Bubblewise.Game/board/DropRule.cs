@@ -16,7 +16,7 @@ namespace Bubblewise.Game.Board;
 /// </remarks>
 public static class DropRule
 {
-    /// <summary>A bubble this close below the top wall (or above it) hangs from the top.</summary>
+    /// <summary>A bubble this close to the top wall's height, below or above it, hangs from the top.</summary>
     public const float AnchorDistance = 0.5f;
 
     /// <summary>A bubble with more neighbours than this is surrounded and starts no search.</summary>
@@ -92,7 +92,11 @@ public static class DropRule
     }
 
     /// <summary>Whether <paramref name="b"/> hangs from the top wall by itself.</summary>
-    public static bool TouchesTop(Ball b, float? topY) => topY is { } y && y - b.Position.Y <= AnchorDistance;
+    /// <remarks>
+    /// Within reach on either side: a turned round field lifts bubbles above the wall's height, and
+    /// what is up there with no link down to the wall hangs from nothing.
+    /// </remarks>
+    public static bool TouchesTop(Ball b, float? topY) => topY is { } y && MathF.Abs(y - b.Position.Y) <= AnchorDistance;
 
     /// <summary>
     /// The floating clusters among the bubbles of <paramref name="walk"/>, in the order found, each

@@ -103,7 +103,7 @@ public static class MatchRule
         for (int i = 0; i < n; i++)
         {
             var b = board.AtIndex(cells[i]);
-            if (b == null || b.Tag != "Ball") continue;
+            if (b == null || b.Tag != GameNames.BallTag) continue;
             var kind = b.itemKind;
             if (!CanMatch(kind) || (!rainbow && kind.color != own)) continue;
             into[found++] = cells[i];

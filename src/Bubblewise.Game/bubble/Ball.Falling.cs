@@ -3,13 +3,14 @@ using System.Numerics;
 using Bubblewise.Game;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Scenes;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Bubble;
 
 /// <summary>
 /// A detached bubble falls under gravity until a catch trigger at the bottom pops it; a rescued
-/// pet flies to the goal icon instead of popping.
+/// pet flies to the goal icon instead of popping (<see cref="PetFlight"/>).
 /// </summary>
 public partial class Ball
 {
@@ -25,8 +26,6 @@ public partial class Ball
     /// <summary>How far the flying pet turns each frame, in degrees about z.</summary>
     public const float FlySpin = -10f;
 
-    private Routine? _flyRoutine;
-
     /// <summary>
     /// Lets a detached bubble fall (a bubble already falling is left alone): tagged "Destroy",
     /// its bubble component off, its cell freed; a goal bubble makes its star (top-clearing level)
@@ -37,20 +36,20 @@ public partial class Ball
     public void StartFall()
     {
         if (falling) return;
-        bool centre = Tag == "centerball";
-        Tag = "Destroy";
+        bool centre = Tag == GameNames.CentreTag;
+        Tag = GameNames.DestroyTag;
         Enabled = false;
         if (square != null && ReferenceEquals(square.Busy, this)) square.Busy = null;
 
         if (isTarget)
         {
             var goal = LevelData.targetManager?.GetTarget();
-            if (goal == TargetType.Top) SpawnTargetStar();
+            if (goal == TargetType.Top) Pop.SpawnTargetStar();
             else if (goal == TargetType.RescuePets) StartFlyToTarget();
         }
-        if (centre) ReportCentreFreed();
+        if (centre) Pop.ReportCentreFreed();
 
-        setTarget = false;
+        if (setTarget) EnterPhase(ShotPhase.Settled);
         Object.SetParent(null, true);
         Object.Layer = GameLayers.Falling;
 
@@ -67,52 +66,15 @@ public partial class Ball
         falling = true;
     }
 
-    /// <summary>Starts the pet's flight to the goal icon (once per bubble).</summary>
+    /// <summary>Starts the pet's flight to the goal icon (once per bubble; <see cref="PetFlight"/>).</summary>
     public void StartFlyToTarget()
     {
-        if (_flyRoutine != null || IsDestroyed || !Object.ActiveInHierarchy) return;
-        _flyRoutine = StartRoutine(FlyToTarget());
+        if (IsFlyingToTarget || IsDestroyed || !Object.ActiveInHierarchy) return;
+        (GetComponent<PetFlight>() ?? AddComponent<PetFlight>()).Begin();
     }
 
     /// <summary>True from the start of the pet's flight to the goal icon.</summary>
-    public bool IsFlyingToTarget => _flyRoutine != null;
-
-    /// <summary>
-    /// The pet's flight: a pet shows its flying picture; unless the goal is already complete the
-    /// goal counter grows by 1; then each frame the bubble follows two curves (x to the icon by
-    /// 0.5 s; y dipping by 1 at 0.2 s and rising to the icon by 0.5 s) and spins, and a frame that
-    /// begins 0.6 s or more after the start removes it.
-    /// </summary>
-    private IEnumerator FlyToTarget()
-    {
-        var sr = BallSprite;
-        if (ItemKind.itemType == ItemTypes.Cub && sr != null && cubGui != null) sr.sprite = cubGui;
-        if (sr != null) sr.sortingLayerName = GameLayers.UISorting;
-
-        Vector3 start = Position;
-        var icon = SceneObject.Find(TargetIconName);
-        Vector3 goal = icon != null ? icon.Position : start;
-
-        var manager = LevelData.targetManager;
-        // The goal's own count decides, so the counter never passes the total, stars or not.
-        if (manager != null && !_goalCounted && !manager.CheckTargetComplete()) manager.AddTargetCount(1);
-        _goalCounted = true;
-
-        var (xCurve, yCurve) = FlightCurves(new Vector2(start.X, start.Y), new Vector2(goal.X, goal.Y));
-        float t0 = Time.time;
-        while (true)
-        {
-            float t = Time.time - t0;
-            if (t >= FlyEnd)
-            {
-                SceneObject.Destroy(Object);
-                yield break;
-            }
-            Position = new Vector3(xCurve.Evaluate(t), yCurve.Evaluate(t), 0f);
-            Object.Rotation += FlySpin;
-            yield return null;
-        }
-    }
+    public bool IsFlyingToTarget => GetComponent<PetFlight>() is { Flying: true };
 
     /// <summary>
     /// The two curves of the pet's flight from <paramref name="from"/> to <paramref name="to"/>:

@@ -1,6 +1,7 @@
 using Bubblewise.Game.Board;
 using Bubblewise.Game.Controller;
 using Bubblewise.Game.Field;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Bubble;
@@ -102,12 +103,16 @@ public partial class Ball
     public void DestroyMatchColors()
     {
         var controller = mainscript.Instance;
-        checkNearestColor(() =>
+        if (controller == null)
         {
-            var c = mainscript.Instance;
-            if (c != null && !c.IsDestroyed && c.Object.ActiveInHierarchy) c.StartRoutine(c.SeekAndDestroyAloneBall());
-        });
-        if (controller != null) controller.checkBall = null;
+            checkNearestColor(null);
+            return;
+        }
+        // The turn counts its running checks and ends itself once the last one has finished.
+        var turn = controller.Turn;
+        turn.CheckStarted();
+        checkNearestColor(turn.CheckDone);
+        controller.checkBall = null;
     }
 
     /// <summary>
@@ -125,8 +130,8 @@ public partial class Ball
         DestroyMatchColors();
         ExecutPowerupsAround(() => DestroyMatchColors());
         if (ItemKind.itemType == ItemTypes.Simple) CheckNearBreakable();
-        var controller = mainscript.Instance;
-        if (controller != null && num >= 0 && num < controller.ballOnLine.Length) controller.ballOnLine[num] = null;
+        var aim = Aim ?? mainscript.Instance?.Aim;
+        if (aim != null && num >= 0 && num < aim.ballOnLine.Length) aim.ballOnLine[num] = null;
         newBall = false;
     }
 

@@ -9,8 +9,8 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Bubble;
 
 /// <summary>
-/// Popping a bubble: the checks that keep it alive, the pop itself with its event, effect, goal
-/// star and score popup, and its powerup.
+/// The bubble's side of popping: the numbers, the score colours, and the names the rest of the
+/// game calls; the pop itself is <see cref="BallPop"/>.
 /// </summary>
 public partial class Ball
 {
@@ -24,13 +24,18 @@ public partial class Ball
     public const float PopupLifetime = 1f;
 
     /// <summary>The round field's centre freed by popping or falling; reported once.</summary>
-    private bool _centreReported;
+    internal bool CentreReported;
 
     /// <summary>The goal has been given this bubble's share (its star or its flight); given once.</summary>
-    private bool _goalCounted;
+    internal bool GoalCounted;
+
+    /// <summary>The bubble's pop, joined to it when it has none.</summary>
+    internal BallPop Pop => _pop is { IsDestroyed: false } ? _pop : _pop = GetComponent<BallPop>() ?? AddComponent<BallPop>();
+
+    private BallPop? _pop;
 
     /// <summary>
-    /// Pops the bubble. A bubble whose destruction has started is left alone (the callback does
+    /// Pops the bubble (<see cref="BallPop"/>). A bubble whose destruction has started is left alone (the callback does
     /// not run). An unbreakable bubble survives unless <paramref name="destroyAnyway"/>: its
     /// marker goes, its sprite shows, the callback runs. Without <paramref name="destroyAnyway"/>
     /// a plain popping bubble colours the explosion-affected bubbles round it, and a breakable
@@ -41,120 +46,12 @@ public partial class Ball
     /// </summary>
     public void destroy(bool destroyAnyway = false, List<Powerups>? disablePower = null, Action? callback = null)
     {
-        if (destroyStarted) return;
-        var kind = ItemKind;
-
-        if (kind.color == ItemColor.Unbreakable && !destroyAnyway)
-        {
-            WaitForDestroyComponent.RemoveFrom(Object);
-            var sr = BallSprite;
-            if (sr != null) sr.enabled = true;
-            callback?.Invoke();
-            return;
-        }
-
-        if (!destroyAnyway)
-        {
-            if (disablePower == null && !colorBoost && kind.itemType == ItemTypes.Simple) CheckNearAffectBall(kind.color);
-            if (kind.itemType == ItemTypes.Breakable && kind.appearBallAfterDestroyNum > 0)
-            {
-                Destroyed = false;
-                OpenBreakableBall();
-                callback?.Invoke();
-                return;
-            }
-        }
-
-        destroyStarted = true;
-        if (!Destroyed) Destroyed = true;
-
-        if (LevelData.IsTargetCubs() && isTarget)
-        {
-            var sr = BallSprite;
-            if (sr != null) sr.enabled = true;
-            StartFlyToTarget();
-            callback?.Invoke();
-            return;
-        }
-
-        var controller = mainscript.Instance;
-        var box = GetComponent<BoxCollider>();
-        if (box != null) box.Enabled = false;
-        if (Name.StartsWith("ball", StringComparison.Ordinal)) Object.Layer = 0;
-        if (controller != null) controller.bounceCounter = 0;
-
-        RaiseDestroy(kind.color);
-        if (!disableBasicExplosion) ExplEffect(Position);
-
-        var circle = GetComponent<CircleCollider>();
-        if (circle != null) circle.Enabled = false;
-        if (box != null) box.Enabled = false;
-        controller?.destroyingBalls.Remove(this);
-
-        bool shellFalling = falling && kind.itemType == ItemTypes.Breakable && kind.appearBallAfterDestroyNum > 0;
-        if (!shellFalling) SetOnDestroyEffectPrefab();
-
-        if (LevelData.targetManager?.GetTarget() == TargetType.Top && isTarget) SpawnTargetStar();
-        if (Tag == "centerball") ReportCentreFreed();
-
-        PopupScore(scoreCombo * kind.score, Position);
-
-        if (disablePower != null && disablePower.Contains(powerUp))
-        {
-            callback?.Invoke();
-            SceneObject.Destroy(Object);
-            return;
-        }
-        ExecutePowerup(() =>
-        {
-            callback?.Invoke();
-            if (powerUp != Powerups.NONE) DestroyMatchColors();
-            SceneObject.Destroy(Object);
-        });
+        if (destroyStarted) return; // also for a bubble whose object is already gone
+        Pop.destroy(destroyAnyway, disablePower, callback);
     }
 
-    /// <summary>The top-clearing goal's star for this bubble (once per bubble).</summary>
-    private void SpawnTargetStar()
-    {
-        if (_goalCounted) return;
-        _goalCounted = true;
-        var star = Templates.Get(creatorBall.TargetStarPath)?.Instantiate();
-        if (star != null) star.Position = Position;
-    }
-
-    /// <summary>Tells the round goal that its centre is free (once per bubble).</summary>
-    private void ReportCentreFreed()
-    {
-        if (_centreReported) return;
-        _centreReported = true;
-        LevelData.OnCenterFreed();
-    }
-
-    /// <summary>
-    /// Adds <paramref name="value"/> to the level score and, when the kind table asks for floating
-    /// scores, shows it at <paramref name="pos"/> in the colour of this bubble's kind: a copy of
-    /// the controller's popup template whose first child text shows the number, moved under
-    /// "CanvasScore" at scale 1 and removed after 1 s.
-    /// </summary>
-    public void PopupScore(int value, Vector3 pos)
-    {
-        mainscript.Score += value;
-        if (LevelEditorBase.THIS is not { showPopupScores: true }) return;
-        var template = mainscript.Instance?.popupScore;
-        if (template == null) return;
-        var popup = template.Instantiate();
-        popup.Position = pos;
-        popup.Rotation = 0f;
-        if (popup.ChildCount > 0 && popup.GetChild(0).GetComponent<TextMesh>() is { } text)
-        {
-            text.text = value.ToString(CultureInfo.InvariantCulture);
-            text.color = GetScoreColor();
-        }
-        var canvas = SceneObject.Find(GameScene.CanvasScoreName);
-        if (canvas != null) popup.SetParent(canvas, true);
-        popup.LocalScale = Vector3.One;
-        SceneObject.Destroy(popup, PopupLifetime);
-    }
+    /// <summary>Adds to the level score and shows the floating score (<see cref="BallPop.PopupScore"/>).</summary>
+    public void PopupScore(int value, Vector3 pos) => Pop.PopupScore(value, pos);
 
     /// <summary>The popup colour of this bubble's kind: the first matching row of the score colour table.</summary>
     public Color GetScoreColor() => ScoreColorOf(ItemKind);
@@ -172,18 +69,6 @@ public partial class Ball
         return Color.FromBytes(255, 0, 0);
     }
 
-    /// <summary>
-    /// The pop effect: a copy of "Particles/BubbleExplosion" at <paramref name="pos"/> moved 20
-    /// towards the camera, not turned, its sparks in the bubble's colour.
-    /// </summary>
-    public void ExplEffect(Vector3 pos)
-    {
-        var template = Templates.Get(ExplosionPath);
-        if (template == null) return;
-        var fx = template.Instantiate();
-        fx.Position = pos + new Vector3(0f, 0f, ExplosionDepth);
-        fx.Rotation = 0f;
-        var burst = fx.GetComponent<ParticleBurst>();
-        if (burst != null) burst.color = GetScoreColor();
-    }
+    /// <summary>The pop effect at <paramref name="pos"/> (<see cref="BallPop.ExplEffect"/>).</summary>
+    public void ExplEffect(Vector3 pos) => Pop.ExplEffect(pos);
 }

@@ -63,7 +63,7 @@ public partial class Ball
     {
         animStarted = true;
         table.Add(Object);
-        if (Tag == "centerball") yield break;
+        if (Tag == GameNames.CentreTag) yield break;
         yield return WaitForFixedUpdate.Instance;
 
         var parent = Object.Parent;

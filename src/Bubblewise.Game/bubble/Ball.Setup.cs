@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewise.Game;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Level;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Bubble;
@@ -28,6 +29,8 @@ public partial class Ball
         {
             Object.Layer = GameLayers.Shot;
             Enabled = true;
+            EnterPhase(ShotPhase.InLauncher);
+            if (GetComponent<BallFlight>() == null) AddComponent<BallFlight>();
             var cam = Camera.main;
             if (cam != null) Object.SetParent(cam.Object, true);
             rb = GetComponent<Rigidbody>() ?? AddComponent<Rigidbody>();
@@ -39,6 +42,8 @@ public partial class Ball
         else
         {
             Enabled = false;
+            EnterPhase(ShotPhase.None);
+            GetComponent<BallFlight>()?.Finish();
             if ((row == 0 && LevelData.targetManager?.GetTarget() == TargetType.Top) || kind.itemType == ItemTypes.Cub)
                 isTarget = true;
             var box = GetComponent<BoxCollider>();

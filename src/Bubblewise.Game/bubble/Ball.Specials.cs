@@ -32,7 +32,7 @@ public partial class Ball
     /// </summary>
     public void SetBoost(BoostType boostType)
     {
-        Tag = "Ball";
+        Tag = GameNames.BallTag;
         if (boostType != BoostType.ColorBallBoost) return;
         var fx = Templates.Get(EffectTemplates.RainbowPath)?.Instantiate();
         if (fx != null)
@@ -137,23 +137,23 @@ public partial class Ball
     {
         if (activatingBall == null || activatingBall.IsDestroyed) return;
         var controller = mainscript.Instance;
-        var state = GameEvent.Current;
+        var state = GameEvent.GameStatus;
         bool playing = state is GameState.Playing or GameState.BlockedGame;
         foreach (var other in BallsInReach(activatingBall.Position2, LightReach, LightTestLimit))
         {
             if (other.IsDestroyed) continue;
             var o = other.Object;
-            if (o.Tag == "light")
+            if (o.Tag == GameNames.LightTag)
             {
                 if (!playing || controller == null) continue;
                 controller.DestroySingle(o);
                 controller.DestroySingle(activatingBall);
             }
-            else if (o.Tag == "cloud")
+            else if (o.Tag == GameNames.CloudTag)
             {
                 other.GetComponent<ColorManager>()?.ChangeRandomColor();
                 // The cloud has cleared: a plain bubble from now on.
-                o.Tag = "Ball";
+                o.Tag = GameNames.BallTag;
             }
         }
     }

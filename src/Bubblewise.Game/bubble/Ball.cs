@@ -4,6 +4,7 @@ using Bubblewise.Game.Field;
 using Bubblewise.Game.Launcher;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Session;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Bubble;
@@ -28,7 +29,7 @@ public delegate void OnDestroyAction(ItemColor color);
 public partial class Ball : Component
 {
     /// <summary>Name of the container object that holds the settled bubbles.</summary>
-    public const string BallContainerName = "-Ball";
+    public const string BallContainerName = GameNames.BallContainer;
 
     /// <summary>Animation clip the pet plays now and then.</summary>
     public const string PetIdleClip = "animal_idle";
@@ -88,8 +89,21 @@ public partial class Ball : Component
     /// <summary>The cell must not re-order the overlays when it records the bubble.</summary>
     public bool NotSorting;
 
-    /// <summary>The player's shot: set when it is ready to be fired, cleared when it has settled.</summary>
-    public bool newBall;
+    /// <summary>
+    /// The player's shot: set when it is ready to be fired, cleared when it has settled (the
+    /// copies of a triple shot are never the player's). Read from <see cref="Phase"/>; setting it
+    /// makes a bubble ready (or, cleared, no longer ready or settled).
+    /// </summary>
+    public bool newBall
+    {
+        get => Phase == ShotPhase.Ready || (num == 0 && Phase is ShotPhase.Flying or ShotPhase.Stopped or ShotPhase.Placing or ShotPhase.Landed);
+        set
+        {
+            if (value && Phase is ShotPhase.None or ShotPhase.InLauncher or ShotPhase.Settled) EnterPhase(ShotPhase.Ready);
+            else if (!value && Phase == ShotPhase.Ready) EnterPhase(ShotPhase.InLauncher);
+            else if (!value && Phase == ShotPhase.Landed) EnterPhase(ShotPhase.Settled);
+        }
+    }
 
     /// <summary>Index among simultaneous shots: 0 for the player's bubble, 1 and 2 for triple-shot copies.</summary>
     public int num;
@@ -97,17 +111,54 @@ public partial class Ball : Component
     /// <summary>Detached and falling.</summary>
     public bool falling;
 
-    /// <summary>Fired (or settled).</summary>
-    public bool launched;
+    /// <summary>Fired (or settled after being fired).</summary>
+    public bool launched
+    {
+        get => Phase is ShotPhase.Flying or ShotPhase.Stopped or ShotPhase.Placing or ShotPhase.Landed or ShotPhase.Settled or ShotPhase.Thrown;
+        set
+        {
+            if (value && Phase is ShotPhase.None or ShotPhase.InLauncher or ShotPhase.Ready) EnterPhase(ShotPhase.Flying);
+        }
+    }
 
-    /// <summary>In flight toward <see cref="target"/>.</summary>
-    public bool setTarget;
+    /// <summary>In flight toward <see cref="target"/> (also a bubble thrown up after a win).</summary>
+    public bool setTarget
+    {
+        get => Phase is ShotPhase.Flying or ShotPhase.Thrown;
+        set
+        {
+            if (value && !setTarget) EnterPhase(ShotPhase.Flying);
+            else if (!value && setTarget) EnterPhase(ShotPhase.Stopped);
+        }
+    }
 
     /// <summary>Stopped and looking for a free cell.</summary>
-    public bool findMesh;
+    public bool findMesh
+    {
+        get => Phase == ShotPhase.Stopped;
+        set
+        {
+            if (value) EnterPhase(ShotPhase.Stopped);
+            else if (Phase == ShotPhase.Stopped) EnterPhase(ShotPhase.Settled);
+        }
+    }
 
     /// <summary>A free cell has been chosen; the next physics step moves the bubble onto it.</summary>
-    public bool stopedBall;
+    public bool stopedBall
+    {
+        get => Phase == ShotPhase.Placing;
+        set
+        {
+            if (value) EnterPhase(ShotPhase.Placing);
+            else if (Phase == ShotPhase.Placing) EnterPhase(ShotPhase.Landed);
+        }
+    }
+
+    /// <summary>Where the bubble is in the life of a shot; changed only through <see cref="EnterPhase"/>.</summary>
+    public ShotPhase Phase { get; private set; }
+
+    /// <summary>The one place a bubble's shot phase changes.</summary>
+    internal void EnterPhase(ShotPhase next) => Phase = next;
 
     /// <summary>The hit ripple is running on this bubble.</summary>
     public bool animStarted;

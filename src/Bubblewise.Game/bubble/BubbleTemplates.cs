@@ -78,7 +78,7 @@ public static class BubbleTemplates
     /// </summary>
     private static SceneObject MakeBall()
     {
-        var o = new SceneObject(BallObjectName) { Tag = "Ball", Layer = GameLayers.Ball };
+        var o = new SceneObject(BallObjectName) { Tag = GameNames.BallTag, Layer = GameLayers.Ball };
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = Ball.InitialKind.sprite;
         sr.sortingLayerName = GameLayers.BallSorting;
@@ -92,6 +92,7 @@ public static class BubbleTemplates
         circle.Enabled = false;
         var anim = o.AddComponent<AnimationPlayer>();
         var ball = o.AddComponent<Ball>();
+        o.AddComponent<BallPop>();
         ball.anim = anim;
         ball.boosts = new[] { EffectTemplates.RainbowBall };
         ball.cubGui = new Sprite(PetFaceSprite, FlyingPetSize, FlyingPetSize);

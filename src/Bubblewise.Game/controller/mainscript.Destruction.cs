@@ -51,7 +51,11 @@ public partial class mainscript
     public int bounceCounter;
 
     /// <summary>Set while a field shift runs; cleared by the match check and at the end of each turn.</summary>
-    public bool dropingDown;
+    public bool dropingDown
+    {
+        get => Turn.FieldShifting;
+        set => Turn.FieldShifting = value;
+    }
 
     /// <summary>The score popup template (set with the scene).</summary>
     public Template? popupScore;
@@ -109,7 +113,7 @@ public partial class mainscript
     {
         if (obj == null || obj.IsDestroyed) return;
         var ball = obj.GetComponent<Ball>();
-        if (obj.Tag == "light" && ball != null) DestroyLine(ball, false, null);
+        if (obj.Tag == GameNames.LightTag && ball != null) DestroyLine(ball, false, null);
         ball?.destroy();
     }
 
@@ -120,7 +124,7 @@ public partial class mainscript
         var children = new List<SceneObject>(Balls.Children);
         foreach (var child in children)
         {
-            if (child.IsDestroyed || child.Tag == "centerball") continue;
+            if (child.IsDestroyed || child.Tag == GameNames.CentreTag) continue;
             child.GetComponent<Ball>()?.destroy();
         }
     }
@@ -163,7 +167,8 @@ public partial class mainscript
     /// </remarks>
     public IEnumerator SeekAndDestroyAloneBall()
     {
-        newBall2 = null;
+        var turn = Turn;
+        turn.PassBegins();
         yield return new WaitForSeconds(Math.Max(countOfPreparedToDestroy / TurnEndWaitDivisor, MinTurnEndWait));
 
         DropLooseClusters();
@@ -175,8 +180,17 @@ public partial class mainscript
 
         yield return new WaitWhile(WaitForDestroyComponent.AnyInScene);
 
-        newBall = null;
-        if (GameEvent.Current == GameState.BlockedGame) GameEvent.SetStatus(GameState.Playing);
+        // Effects that outlast the drop (a fire, a growth, a flood) may cut more bubbles loose:
+        // they fall before the turn is handed back, so no turn begins with a bubble hanging from nothing.
+        if (turn.PopsSinceDrop > 0)
+        {
+            turn.PopsSinceDrop = 0;
+            DropLooseClusters();
+            Builder?.BindLooseBubbles(RebindRadius, lastWins: false);
+        }
+
+        turn.PassEnds();
+        if (GameEvent.GameStatus == GameState.BlockedGame) GameEvent.GameStatus = GameState.Playing;
         SetColorsForNewBall();
     }
 
@@ -200,20 +214,20 @@ public partial class mainscript
             foreach (var o in container.Children)
             {
                 if (!o.ActiveInHierarchy || o.GetComponent<Ball>() is not { } b) continue;
-                if (o.Tag == "Ball") walk.Add(b);
-                else if (o.Tag != "Destroy" && o.Layer == GameLayers.Ball) others.Add(b);
+                if (o.Tag == GameNames.BallTag) walk.Add(b);
+                else if (o.Tag != GameNames.DestroyTag && o.Layer == GameLayers.Ball) others.Add(b);
             }
         }
         foreach (var b in others)
         {
             // The refresh covers bubbles tagged "Ball" only.
-            if (b.Tag != "centerball") continue;
+            if (b.Tag != GameNames.CentreTag) continue;
             b.connectNearBalls();
             walk.Add(b);
         }
         foreach (var b in others)
         {
-            if (b.Tag != "centerball") walk.Add(b);
+            if (b.Tag != GameNames.CentreTag) walk.Add(b);
         }
 
         var clusters = new List<List<Ball>>();
@@ -237,17 +251,23 @@ public partial class mainscript
     {
         if (Balls is not { IsDestroyed: false } container)
         {
-            foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+            foreach (var o in SceneObject.FindObjectsWithTag(GameNames.BallTag))
             {
                 if (o.Layer == GameLayers.Ball) o.GetComponent<Ball>()?.connectNearBalls();
             }
+            return;
+        }
+        var builder = Builder;
+        if (builder != null)
+        {
+            builder.Board.RefreshNeighbourLists(container.Children, Ball.MaxNeighbours);
             return;
         }
         var children = container.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var o = children[i];
-            if (o.Tag != "Ball" || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) continue;
+            if (o.Tag != GameNames.BallTag || o.Layer != GameLayers.Ball || !o.ActiveInHierarchy) continue;
             o.GetComponent<Ball>()?.connectNearBalls();
         }
     }

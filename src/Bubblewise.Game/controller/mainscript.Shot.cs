@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewise.Game.Bubble;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Session;
+using Bubblewise.Game.Shot;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Controller;
@@ -26,11 +27,19 @@ public partial class mainscript
         set => GameSession.Current.LastBall = value;
     }
 
-    /// <summary>The fired bubble of the current turn; cleared at the end of the turn. While set, the out-of-moves check waits.</summary>
-    public SceneObject? newBall;
+    /// <summary>The fired bubble of the current turn (<see cref="Turn.Shot"/>); cleared at the end of the turn. While set, the out-of-moves check waits.</summary>
+    public SceneObject? newBall
+    {
+        get => Turn.Shot;
+        set => Turn.MarkShot(value);
+    }
 
-    /// <summary>The fired bubble again; cleared when the end-of-turn pass begins. While set, no shot can be fired.</summary>
-    public SceneObject? newBall2;
+    /// <summary>The fired bubble again, while it is in play; cleared when the end-of-turn pass begins. While set, no shot can be fired.</summary>
+    public SceneObject? newBall2
+    {
+        get => Turn.ShotInPlay ? Turn.Shot : null;
+        set => Turn.MarkInPlay(value);
+    }
 
     /// <summary>The bubble that most recently stopped.</summary>
     public Ball? latestLaunchedBall;
@@ -50,18 +59,21 @@ public partial class mainscript
     /// <summary>The bubbles the current hit ripple has reached (emptied before each ripple).</summary>
     public List<SceneObject> animTable = new();
 
+    /// <summary>What the aiming line found, per line; the launcher's input writes it, the fired bubbles read it.</summary>
+    public AimRecord Aim { get; } = new();
+
     /// <summary>Per aiming line: the field bubble the line ends on, or none.</summary>
-    public Ball?[] ballOnLine { get; set; } = new Ball?[3];
+    public Ball?[] ballOnLine { get => Aim.ballOnLine; set => Aim.ballOnLine = value; }
 
     /// <summary>Per aiming line: the line reached its bubble after a wall bounce.</summary>
-    public bool[] touchTheBorder = new bool[3];
+    public bool[] touchTheBorder { get => Aim.touchTheBorder; set => Aim.touchTheBorder = value; }
 
     /// <summary>Per aiming line: the end point of its first segment (the wall point where it bounced).</summary>
-    public Vector2[] collidingPoints = new Vector2[3];
+    public Vector2[] collidingPoints { get => Aim.collidingPoints; set => Aim.collidingPoints = value; }
 
     /// <summary>
     /// Per aiming line: the free cell under the top wall where the line meets the wall, or none.
     /// A set entry 0 means the aimed path reaches the top without touching a bubble.
     /// </summary>
-    public Square?[] reverseMesh = new Square?[3];
+    public Square?[] reverseMesh { get => Aim.reverseMesh; set => Aim.reverseMesh = value; }
 }

@@ -28,13 +28,13 @@ namespace Bubblewise.Game.Controller;
 public partial class mainscript : Component
 {
     /// <summary>Name of the field builder's object.</summary>
-    public const string CreatorName = "Creator";
+    public const string CreatorName = GameNames.Creator;
 
     /// <summary>Names of the three launcher cells.</summary>
-    public const string CatapultName = "boxCatapult", SecondName = "boxSecond", FirstName = "boxFirst";
+    public const string CatapultName = GameNames.Catapult, SecondName = GameNames.Spare, FirstName = GameNames.Reserve;
 
     /// <summary>Length of a launcher move (refill and swap).</summary>
-    public const float LauncherMoveTime = 0.3f;
+    public const float LauncherMoveTime = GameTimes.LauncherMove;
 
     /// <summary>The controller of the running game scene (the controller component of the main camera).</summary>
     public static mainscript? Instance
@@ -82,11 +82,24 @@ public partial class mainscript : Component
     /// <summary>The container of the field's bubbles and the top wall (set with the scene).</summary>
     public SceneObject? Balls, TopBorder;
 
-    /// <summary>Set while a destruction wave or a scroll is in progress.</summary>
-    public bool block;
+    /// <summary>The turn being played: its phase, its shot and what the field is busy with.</summary>
+    public Turn Turn => _turn ??= new Turn(this);
+
+    private Turn? _turn;
+
+    /// <summary>Set while a destruction wave or a scroll is in progress (<see cref="Turn.FieldBusy"/>).</summary>
+    public bool block
+    {
+        get => Turn.FieldBusy;
+        set => Turn.FieldBusy = value;
+    }
 
     /// <summary>A blocking watcher is running.</summary>
-    public bool blockCheckStarted;
+    public bool blockCheckStarted
+    {
+        get => Turn.WatchingField;
+        set => Turn.WatchingField = value;
+    }
 
     private int comboCount;
 
@@ -149,6 +162,7 @@ public partial class mainscript : Component
         creatorBall ??= SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
         GameEvent.GameStatus = GameState.WaitForPopup;
         Ball.OnDestroy += BlockGame;
+        Ball.OnDestroy += CountPop;
         Prefs.SetInt(GameEvent.WonKey, 0);
         Prefs.Save();
     }
@@ -156,6 +170,7 @@ public partial class mainscript : Component
     protected override void OnDestroy()
     {
         Ball.OnDestroy -= BlockGame;
+        Ball.OnDestroy -= CountPop;
         var session = GameSession.Current;
         if (session.Controller == this)
         {
@@ -189,6 +204,8 @@ public partial class mainscript : Component
             // STAND-IN: the back key asks for confirmation through the confirmation window, which
             // comes with the windows; until then it does nothing in a level.
         }
+
+        if (Turn.Phase == TurnPhase.Refilling && LauncherIsReady()) Turn.LauncherReady();
 
         if (dropDownTime != 0f && Time.time > dropDownTime)
         {
@@ -232,6 +249,13 @@ public partial class mainscript : Component
     }
 
     private static bool IsMissing(SceneObject? o) => o == null || o.IsDestroyed;
+
+    /// <summary>The firing cell holds a bubble ready to fire, or none will come (no move left, play is off).</summary>
+    private bool LauncherIsReady()
+        => CatapultSquare?.Busy is { newBall: true } || LevelData.LimitAmount <= 0 || GameEvent.GameStatus != GameState.Playing;
+
+    /// <summary>Counts the pops of the turn, so the end-of-turn pass knows whether something popped after its drop.</summary>
+    private void CountPop(ItemColor color) => Turn.PopsSinceDrop++;
 
     // ---- launcher -----------------------------------------------------------------------
 
@@ -295,11 +319,11 @@ public partial class mainscript : Component
         int k = 0;
         // The field's bubbles are the bubble container's children; launcher and flying bubbles
         // are elsewhere and on the shot layer anyway.
-        var field = Balls is { IsDestroyed: false } container ? (IReadOnlyList<SceneObject>)container.Children : SceneObject.FindObjectsWithTag("Ball");
+        var field = Balls is { IsDestroyed: false } container ? (IReadOnlyList<SceneObject>)container.Children : SceneObject.FindObjectsWithTag(GameNames.BallTag);
         for (int i = 0; i < field.Count; i++)
         {
             var o = field[i];
-            if (o.Tag != "Ball" || !o.ActiveInHierarchy) continue;
+            if (o.Tag != GameNames.BallTag || !o.ActiveInHierarchy) continue;
             if (o.Layer == GameLayers.Shot || (launcherLayer >= 0 && o.Layer == launcherLayer)) continue;
             var b = o.GetComponent<Ball>();
             if (b == null || b.Destroyed) continue;
@@ -419,7 +443,7 @@ public partial class mainscript : Component
     public void dropDown()
     {
         dropingDown = true;
-        foreach (var o in SceneObject.FindObjectsWithTag("Ball"))
+        foreach (var o in SceneObject.FindObjectsWithTag(GameNames.BallTag))
         {
             if (o.Layer != creatorBall.FieldBallLayer) continue;
             o.GetComponent<bouncer>()?.dropDown();

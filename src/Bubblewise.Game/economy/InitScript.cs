@@ -2,6 +2,7 @@ using Bubblewise.Game.Economy;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Services;
+using Bubblewise.Game.UI;
 using Bubblewise.Platform;
 
 namespace InitScriptName;
@@ -17,6 +18,13 @@ public partial class InitScript : Component
 {
     /// <summary>Frame rate a scene asks for once its controller runs.</summary>
     public const int SceneFrameRate = 30;
+
+    /// <summary>The back key's question when the scene has no windows of its own (the layer manager's popup asks).</summary>
+    public const string QuitTitle = "Leave the game?";
+    public const string QuitText = "Your progress is kept. Do you want to close Bubblewise?";
+    public const string LeaveLevelTitle = "Leave the level?";
+    public const string LeaveLevelText = "You will go back to the map.";
+    public const string YesCaption = "Yes", NoCaption = "No";
 
     public static InitScript? Instance { get => PlayerRun.Current.InitScript; set => PlayerRun.Current.InitScript = value; }
 
@@ -121,19 +129,28 @@ public partial class InitScript : Component
 
     /// <summary>
     /// The back key: asks for confirmation; a yes leaves a level for the map, or quits from any other
-    /// scene. Without a confirmation window nothing happens (the player is never taken out unasked).
+    /// scene. The windows' confirmation asks when the scene has windows, else the layer manager's
+    /// popup; with neither nothing happens (the player is never taken out unasked). While a popup is
+    /// open the back key is the popup's (it closes it) and asks nothing.
     /// </summary>
     public void AskBeforeLeaving()
     {
-        var windows = SceneObject.FindObjectOfType<IEconomyWindows>();
-        if (windows == null) return;
         _backAnswer ??= yes =>
         {
             if (!yes) return;
             if (SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay) LoadScene(StringHelper.Scene_Map);
             else Application.Quit();
         };
-        windows.ShowConfirmation(_backAnswer);
+        var windows = SceneObject.FindObjectOfType<IEconomyWindows>();
+        if (windows != null)
+        {
+            windows.ShowConfirmation(_backAnswer);
+            return;
+        }
+        var layers = UICanvasController.Instance;
+        if (layers == null || layers.GetCurrentLayer(AbsUICanvas.Position.Bottom) != null || layers.TookBackKeyThisFrame) return;
+        bool inLevel = SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay;
+        UICanvasPopup.OpenPopup(inLevel ? LeaveLevelTitle : QuitTitle, inLevel ? LeaveLevelText : QuitText, YesCaption, NoCaption, _backAnswer, true);
     }
 
     /// <summary>Focus gained or lost: the object named "Music", when there is one, starts its playback again.</summary>

@@ -58,8 +58,8 @@ public static class EffectTemplates
         Templates.Register(CloudPuffPath, MakeCloudPuff);
         Templates.Register(LeafBitsPath, MakeLeafBits);
         Templates.Register(LightLinePath, MakeLightLine);
-        Templates.Register(LightOverlayPath, () => MakeTagOverlay("Light", LightSprite, 0.62f, "light"));
-        Templates.Register(CloudOverlayPath, () => MakeTagOverlay("Cloud", CloudSprite, 0.8f, "cloud"));
+        Templates.Register(LightOverlayPath, () => MakeTagOverlay("Light", LightSprite, 0.62f, GameNames.LightTag));
+        Templates.Register(CloudOverlayPath, () => MakeTagOverlay("Cloud", CloudSprite, 0.8f, GameNames.CloudTag));
     }
 
     /// <summary>A flame: the flickering picture and the sparks it throws at each explosion beat.</summary>

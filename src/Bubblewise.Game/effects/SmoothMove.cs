@@ -18,7 +18,7 @@ namespace Bubblewise.Game.Effects;
 public class SmoothMove : Component
 {
     /// <summary>Name of the cell container the star's root object joins.</summary>
-    public const string FieldContainerName = "-Meshes";
+    public const string FieldContainerName = GameNames.MeshContainer;
 
     /// <summary>How far the star drops before it rises to the icon.</summary>
     public const float DropDepth = 4f;
@@ -47,7 +47,7 @@ public class SmoothMove : Component
         _star = root ?? Object;
         if (root != null && field != null) root.SetParent(field, true);
 
-        if (GameEvent.Current == GameState.Playing)
+        if (GameEvent.GameStatus == GameState.Playing)
         {
             BeginFlight();
         }

@@ -34,6 +34,6 @@ public class SpecialTag : Component
 
     protected override void OnDestroy()
     {
-        if (_owner is { IsDestroyed: false } b && b.Tag == tag) b.Tag = "Ball";
+        if (_owner is { IsDestroyed: false } b && b.Tag == tag) b.Tag = GameNames.BallTag;
     }
 }

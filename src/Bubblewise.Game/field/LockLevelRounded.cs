@@ -14,7 +14,7 @@ namespace Bubblewise.Game.Field;
 public class LockLevelRounded : Component
 {
     /// <summary>Name of the launch slot the turn is measured against.</summary>
-    public const string LaunchSlotName = "boxCatapult";
+    public const string LaunchSlotName = GameNames.Catapult;
 
     /// <summary>Share of the measured angle the field turns by.</summary>
     public const float TurnShare = 0.25f;

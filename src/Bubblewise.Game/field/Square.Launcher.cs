@@ -17,7 +17,7 @@ namespace Bubblewise.Game.Field;
 public partial class Square
 {
     /// <summary>Names of the spare slot and of the reserve slot (used with the extra-switch boost).</summary>
-    public const string SecondSlotName = "boxSecond", FirstSlotName = "boxFirst";
+    public const string SecondSlotName = GameNames.Spare, FirstSlotName = GameNames.Reserve;
 
     /// <summary>The reserve slot lets go of its bubble beyond this distance, the spare slot beyond the next.</summary>
     public const float FirstReleaseDistance = 2.0f, SecondReleaseDistance = 1.2f;
@@ -158,7 +158,10 @@ public partial class Square
         var b = Stored!;
         if (catapult)
         {
-            if (b.setTarget) Stored = null;
+            // Fired is what counts, not still flying: a shot that stops in its first physics steps
+            // (against a bubble falling past the launcher, or a tall field's low rows) must leave
+            // the cell too, or the launcher would never refill.
+            if (b.launched) Stored = null;
             return;
         }
         float limit = second ? SecondReleaseDistance : FirstReleaseDistance;

@@ -16,7 +16,7 @@ namespace Bubblewise.Game.Field;
 public partial class Square : Component
 {
     /// <summary>Name of the launch slot, whose bubble is fired next.</summary>
-    public const string LaunchSlotName = "boxCatapult";
+    public const string LaunchSlotName = GameNames.Catapult;
 
     // A launcher slot keeps its bubble here; a grid cell keeps it on the board.
     private Ball? busy;
@@ -107,7 +107,7 @@ public partial class Square : Component
                     value.SetOrderPrefabs();
                     value.square = this;
                     value.SetupCollider();
-                    if (value.Tag == "centerball")
+                    if (value.Tag == GameNames.CentreTag)
                     {
                         var sr = value.GetComponent<SpriteRenderer>();
                         if (sr != null) sr.sortingOrder = 100;
@@ -174,7 +174,7 @@ public partial class Square : Component
     /// <summary>Tags the cell "Mesh", destroys the occupying bubble's object and clears the cell. For scene bindings.</summary>
     public void destroy()
     {
-        Tag = "Mesh";
+        Tag = GameNames.MeshTag;
         if (Stored != null) SceneObject.Destroy(Stored.Object);
         Busy = null;
     }
@@ -192,5 +192,5 @@ public partial class Square : Component
         if (ball != null) Stored = ball;
     }
 
-    internal static readonly Action<Ball, Vector3> DefaultBounceTo = static (ball, to) => Tween.Move(ball.Object, to, 0.3f, Ease.Linear);
+    internal static readonly Action<Ball, Vector3> DefaultBounceTo = static (ball, to) => Tween.Move(ball.Object, to, GameTimes.LauncherMove, Ease.Linear);
 }

@@ -18,10 +18,10 @@ namespace Bubblewise.Game.Field;
 public partial class creatorBall
 {
     /// <summary>Name of the bubble container; every field bubble is its child.</summary>
-    public const string BallContainerName = "-Ball";
+    public const string BallContainerName = GameNames.BallContainer;
 
     /// <summary>Name of the field's top wall.</summary>
-    public const string TopBorderName = "TopBorder";
+    public const string TopBorderName = GameNames.TopBorder;
 
     /// <summary>Template of the star object of top-clearing levels.</summary>
     public const string TargetStarPath = "Prefabs/TargetStar";
@@ -72,11 +72,14 @@ public partial class creatorBall
                 top.SetParent(null, true);
                 // The wall's picture may sit on the wall or on a child of it.
                 foreach (var sr in top.GetComponentsInChildren<SpriteRenderer>(true)) sr.enabled = false;
+                // Hidden, it still gives the height the field hangs from and bounces the aiming
+                // line; what falls from a turned field above it must pass through to the pots.
+                if (top.GetComponent<BoxCollider>() is { } wall) wall.IsTrigger = true;
             }
             var field = MeshContainer();
             field.Position += new Vector3(0f, RoundFieldRaise, 0f);
             if (field.GetComponent<LockLevelRounded>() == null) field.AddComponent<LockLevelRounded>();
-            GameEvent.SetStatus(GameState.PrePlayBanner);
+            GameEvent.GameStatus = GameState.PrePlayBanner;
         }
         else
         {
@@ -201,10 +204,10 @@ public partial class creatorBall
         // second time would only stack a copy of the same picture.
         b.itemKind = kind;
         if (kind.itemType == ItemTypes.Extra) b.SetPower(kind.powerUp);
-        if (kind.itemType == ItemTypes.Rotation) obj.Tag = "centerball";
+        if (kind.itemType == ItemTypes.Rotation) obj.Tag = GameNames.CentreTag;
 
         // 5. name
-        obj.Name += SceneGraph.Current.CountWithTag("Ball").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        obj.Name += SceneGraph.Current.CountWithTag(GameNames.BallTag).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         // 6. setup
         b.SetupBall(newball, row, kind);

@@ -51,7 +51,7 @@ public partial class creatorBall
     public IEnumerator MoveLevel(bool inGameCheck)
     {
         yield return new WaitForSeconds(0.1f);
-        if (!inGameCheck) GameEvent.SetStatus(GameState.WaitForPopup);
+        if (!inGameCheck) GameEvent.GameStatus = GameState.WaitForPopup;
         levelMoving = true;
         mainscript.Instance?.BlockGame(ItemColor.BLUE);
 
@@ -107,7 +107,7 @@ public partial class creatorBall
         }
 
         levelMoving = false;
-        if (GameEvent.Current == GameState.WaitForPopup) GameEvent.SetStatus(GameState.PrePlayBanner);
+        if (GameEvent.GameStatus == GameState.WaitForPopup) GameEvent.GameStatus = GameState.PrePlayBanner;
 
         void Record(float y)
         {

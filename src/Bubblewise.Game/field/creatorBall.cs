@@ -25,7 +25,7 @@ public partial class creatorBall : Component
     public const string MeshTemplatePath = "Prefabs/Mesh";
 
     /// <summary>Name of the cell container; every cell is its child.</summary>
-    public const string MeshContainerName = "-Meshes";
+    public const string MeshContainerName = GameNames.MeshContainer;
 
     /// <summary>The physics layer of grid cells.</summary>
     public const int MeshLayer = GameLayers.Mesh;
@@ -52,6 +52,11 @@ public partial class creatorBall : Component
     /// <summary>Lattice columns and rows; cells exist for rows 0 .. <see cref="rows"/> inclusive.</summary>
     public static int columns { get => GameSession.Current.Columns; set => GameSession.Current.Columns = value; }
     public static int rows { get => GameSession.Current.Rows; set => GameSession.Current.Rows = value; }
+
+    // The session of the builder's own scene: the grid queries read the lattice size from it
+    // without looking the session up on every call.
+    private GameSession Session => _session ??= GameSession.Current;
+    private GameSession? _session;
 
     /// <summary>Created empty; not used.</summary>
     public static List<Vector2> grid { get => GameSession.Current.Grid; set => GameSession.Current.Grid = value; }
@@ -115,9 +120,9 @@ public partial class creatorBall : Component
         var container = MeshContainer();
         var template = CellTemplate();
         Vector3 origin = container.InverseTransformPoint(Position);
-        for (int r = 0; r <= rows; r++)
+        for (int r = 0; r <= Session.Rows; r++)
         {
-            for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
+            for (int c = 0; c < Session.Columns; c++) MakeCell(r, c, container, template, origin, worldPosition: false);
         }
         OffGridColliders();
     }
@@ -132,7 +137,7 @@ public partial class creatorBall : Component
         var template = CellTemplate();
         int r = lastRow + 1;
         Vector3 origin = Position;
-        for (int c = 0; c < columns; c++) MakeCell(r, c, container, template, origin, worldPosition: true);
+        for (int c = 0; c < Session.Columns; c++) MakeCell(r, c, container, template, origin, worldPosition: true);
     }
 
     private void MakeCell(int r, int c, SceneObject container, Template template, Vector3 origin, bool worldPosition)
@@ -144,8 +149,8 @@ public partial class creatorBall : Component
         var p = new Vector3(origin.X + shift + scale.X * c, origin.Y - scale.Y * r, origin.Z);
         if (worldPosition) cell.Position = p;
         else cell.LocalPosition = p;
-        cell.Tag = "Mesh";
-        cell.Name += SceneGraph.Current.CountWithTag("Mesh").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        cell.Tag = GameNames.MeshTag;
+        cell.Name += SceneGraph.Current.CountWithTag(GameNames.MeshTag).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var sq = cell.GetComponent<Square>()
             ?? throw new InvalidOperationException($"the cell template '{template.Path}' has no Square");
         sq.JoinBoard(Board, r, c);
@@ -177,11 +182,11 @@ public partial class creatorBall : Component
     {
         if (squares.Count == 0) throw new InvalidOperationException("the grid has not been built");
         row = Math.Clamp(row, 0, Math.Max(0, Math.Min(maxRows, RowsBuilt) - 1));
-        col = Math.Clamp(col, 0, Math.Max(0, Math.Min(maxCols, columns) - 1));
-        return squares[columns * row + col];
+        col = Math.Clamp(col, 0, Math.Max(0, Math.Min(maxCols, Session.Columns) - 1));
+        return squares[Session.Columns * row + col];
     }
 
-    private int RowsBuilt => squares.Count / columns;
+    private int RowsBuilt => squares.Count / Session.Columns;
 
     /// <summary>
     /// The cells around <paramref name="sq"/>: for radius 1 the cell itself and its up to six
@@ -234,8 +239,8 @@ public partial class creatorBall : Component
             if (r2 < 0 || r2 >= rowLimit) continue;
             for (int c2 = from; c2 <= to; c2++)
             {
-                if (c2 < 0 || c2 >= maxCols || c2 >= columns) continue;
-                var cell = squares[columns * r2 + c2];
+                if (c2 < 0 || c2 >= maxCols || c2 >= Session.Columns) continue;
+                var cell = squares[Session.Columns * r2 + c2];
                 if (!skipPresent || !into.Contains(cell)) into.Add(cell);
             }
         }
@@ -316,7 +321,7 @@ public partial class creatorBall : Component
         LayerMask.SetLayerName(MeshLayer, GameLayers.MeshName);
         return Templates.Register(MeshTemplatePath, () =>
         {
-            var o = new SceneObject("mesh") { Tag = "Mesh", Layer = MeshLayer };
+            var o = new SceneObject("mesh") { Tag = GameNames.MeshTag, Layer = MeshLayer };
             o.LocalScale = LatticePitch;
             var box = o.AddComponent<BoxCollider>();
             box.IsTrigger = true;

@@ -94,10 +94,16 @@ public class GameEvent : Component
         set => Live?.SetGameStatus(value);
     }
 
-    /// <summary>Shorthand for reading <see cref="GameStatus"/>.</summary>
+    /// <summary>
+    /// Reading <see cref="GameStatus"/> under an older name (kept for callers outside the game; the
+    /// game itself uses <see cref="GameStatus"/>).
+    /// </summary>
     public static GameState Current => GameStatus;
 
-    /// <summary>Shorthand for assigning <see cref="GameStatus"/>.</summary>
+    /// <summary>
+    /// Assigning <see cref="GameStatus"/> under an older name (kept for callers outside the game; the
+    /// game itself assigns <see cref="GameStatus"/>).
+    /// </summary>
     public static void SetStatus(GameState state) => GameStatus = state;
 
     /// <summary>
@@ -168,14 +174,36 @@ public class GameEvent : Component
 
     /// <summary>
     /// The win sequence. STAND-IN until the level-end sequences are built: marks the sequence as
-    /// started, plays the win sound and shows the "Level complete!" banner, which stays.
+    /// started, plays the win sound, shows the "Level complete!" banner, which stays, and keeps the
+    /// result as the full sequence does at its end (<see cref="SaveWin"/>), so the map shows it.
     /// </summary>
     private IEnumerator WinAction()
     {
         winStarted = true;
         AudioAssistant.Shot(NameSound.Win);
         LevelBanners.Show(LevelBanners.LevelClearedName);
+        SaveWin();
         yield break;
+    }
+
+    /// <summary>
+    /// What a won level leaves behind: the life taken at its start given back (a level opened
+    /// directly took none, so a full count stays full), the win logged, "Won" set, the better of
+    /// the stored and the new score and stars kept, and the next level unlocked.
+    /// </summary>
+    private static void SaveWin()
+    {
+        if (DataManager.instance is not { userProfile: { } profile } data) return;
+        int level = data.currentSelectingLevel;
+        if (profile.dataPlayer.life < DataConfig.MAX_LIFE) profile.UpdateLife(1);
+        AnalyticHelper.LogWinLevel(level);
+        Prefs.SetInt(WonKey, 1);
+        var record = data.GetCurrentLevelData();
+        int stars = Math.Max(record?.numberStar ?? 0, Controller.mainscript.Instance?.stars ?? 0);
+        int score = Math.Max(record?.bestScore ?? 0, Controller.mainscript.Score);
+        profile.SetDataLevel(level, score, stars);
+        if (!profile.IsThisLevelUnlock(level + 1)) profile.SetDataLevel(level + 1, 0, 0);
+        Prefs.Save();
     }
 
     /// <summary>

@@ -242,7 +242,7 @@ public static class GameHud
         Banner(safe, LevelBanners.OutOfMovesName, "Out of moves", OutOfMovesTint);
         // Until the level windows exist, a click on an end banner plays on: the next level after
         // a win, the same level again after running out of moves.
-        TapToContinue(safe, LevelBanners.LevelClearedName, "Tap for the next level", won: true);
+        TapToContinue(safe, LevelBanners.LevelClearedName, "Tap to go back to the map", won: true);
         TapToContinue(safe, LevelBanners.OutOfMovesName, "Tap to try again", won: false);
     }
 

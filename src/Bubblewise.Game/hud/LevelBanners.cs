@@ -49,17 +49,16 @@ public class LevelBanners : Component
     }
 
     /// <summary>
-    /// STAND-IN for the level windows' buttons: opens the game scene again, on the next packaged
-    /// level after a win (when there is one), else on the same level.
+    /// STAND-IN for the level windows' buttons: after a win back to the map (behind the loading
+    /// cover), which shows the level's stars and the next level as the current one; after running
+    /// out of moves the same level again.
     /// </summary>
     public static void Continue(bool won)
     {
         var data = DataManager.instance;
         if (data == null) return;
-        int next = data.currentSelectingLevel + 1;
-        if (won && GameResources.Exists("Levels/" + next.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-            data.currentSelectingLevel = next;
-        SceneManager.LoadScene(GameScene.SceneName);
+        if (won) data.LoadLevel(StringHelper.Scene_Map);
+        else SceneManager.LoadScene(GameScene.SceneName);
     }
 
     /// <summary>Shows the banner "SafeArea/<paramref name="name"/>" under "Canvas"; nothing when the scene has none.</summary>

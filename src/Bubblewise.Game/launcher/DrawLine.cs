@@ -25,7 +25,7 @@ public delegate void DrawAction(bool isAim);
 public class DrawLine : Component
 {
     /// <summary>Name of the launch slot: the lines start there.</summary>
-    public const string LaunchSlotName = "boxCatapult";
+    public const string LaunchSlotName = GameNames.Catapult;
 
     /// <summary>Border objects that are not walls for the line.</summary>
     public const string GameOverBorderName = "GameOverBorder", RoundedBorderName = "borderForRoundedLevels";
@@ -61,7 +61,7 @@ public class DrawLine : Component
     /// <summary>The drawn lines: 0 the main line, 1 and 2 the side lines (set with the scene).</summary>
     public LineElement[] lines = Array.Empty<LineElement>();
 
-    /// <summary>Aiming is in progress.</summary>
+    /// <summary>Aiming is in progress (the launcher's input starts and ends it).</summary>
     public bool draw;
 
     /// <summary>Extra rotation of the bounce, set before each use.</summary>
@@ -93,47 +93,6 @@ public class DrawLine : Component
         waypoints[1] = w0 + new Vector3(0f, 5f, 0f);
         waypoints[2] = waypoints[1];
         for (int i = 0; i < waypoints.Length; i++) waypoints[i].Z = 0f;
-    }
-
-    /// <summary>
-    /// A press (not on the UI) high enough starts aiming; the release ends it. While aiming and
-    /// playing, the lines are recomputed every frame; in any other state they stay as they are.
-    /// When not aiming they are hidden.
-    /// </summary>
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI())
-        {
-            dir = PointerWorld();
-            if (dir.Y < LowerLineAngle) return;
-            if (!draw)
-            {
-                draw = true;
-                GameSession.Current.OnDrew?.Invoke(true);
-            }
-        }
-        else if (Input.GetMouseButtonUp(0) && draw)
-        {
-            draw = false;
-            GameSession.Current.OnDrew?.Invoke(false);
-        }
-
-        if (draw)
-        {
-            if (!mainscript.StopControl && GameEvent.GameStatus == GameState.Playing)
-            {
-                Draw(waypoints, 0);
-                if (FiresTriple())
-                {
-                    Draw(waypoints, 1);
-                    Draw(waypoints, 2);
-                }
-            }
-        }
-        else
-        {
-            HideAllPoints();
-        }
     }
 
     /// <summary>Computes and shows line <paramref name="num"/> towards the pointer.</summary>

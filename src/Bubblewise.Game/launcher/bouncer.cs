@@ -16,7 +16,7 @@ namespace Bubblewise.Game.Launcher;
 public partial class bouncer : Component
 {
     /// <summary>Length of a launcher move.</summary>
-    public const float MoveTime = 0.3f;
+    public const float MoveTime = GameTimes.LauncherMove;
 
     /// <summary>Length of a launcher move while the win sequence runs: almost at once.</summary>
     public const float WinMoveTime = 0.00001f;

@@ -12,11 +12,25 @@ namespace Bubblewise.Game.Level;
 /// "STARS " or "POWERUPS " (tried in that order) is a key line, anything else a map row of cell
 /// codes separated by spaces. Every failure raises <see cref="LevelLoadException"/> naming the
 /// resource, the 1-based file line and the reason.
+/// <para>A full load refuses what the game cannot lay out or play: a size other than 12 columns and
+/// 1 to 70 rows, a map row before the SIZE line or past its rows, more than 12 codes in a row, more
+/// than <see cref="MaxMoves"/> moves, a colour limit outside 1 to <see cref="MaxColorLimit"/>, star
+/// thresholds that are negative or fall, negative powerups, and a file without MODE or SIZE. The
+/// other key lines may be left out; their fields then keep the defaults of <see cref="ResetRecord"/>.</para>
 /// </summary>
 public static partial class LevelData
 {
     /// <summary>Name used in messages when text is parsed without a resource name.</summary>
     public const string TextSourceName = "level text";
+
+    /// <summary>
+    /// Most moves a level may give: the HUD's moves box is made for a few digits, and the move
+    /// counter (a float) stops counting single moves above 2^24, far below the largest whole number.
+    /// </summary>
+    public const int MaxMoves = 999;
+
+    /// <summary>Most colours a level may use: the matchable colours of <see cref="ItemColor"/>.</summary>
+    public const int MaxColorLimit = 6;
 
     private const string ModeKey = "MODE ";
     private const string SizeKey = "SIZE ";
@@ -40,12 +54,14 @@ public static partial class LevelData
         return true;
     }
 
-    /// <summary>Clears the palette and applies every MODE line; nothing else changes.</summary>
+    /// <summary>Clears the palette and the goal, then applies every MODE line; nothing else changes.</summary>
     public static void ProcesDataFromString(string mapText) => ProcesDataFromString(mapText, TextSourceName);
 
     public static void ProcesDataFromString(string mapText, string resourceName)
     {
         colorsDict.Clear();
+        // A file without a MODE line has no goal, whatever goal the level before had.
+        targetManager = null;
         int pos = 0, lineNo = 0;
         while (NextLine(mapText, ref pos, ref lineNo, out var line))
         {
@@ -92,10 +108,9 @@ public static partial class LevelData
     {
         var items = LevelEditorBase.EnsureExists().items;
 
-        // Rows a file does not give must be empty, not left over from the previous level.
-        Array.Clear(map);
-        colorsDict.Clear();
-        int k = 0, pets = 0, row = 0, colorLimitLine = 0;
+        // A file means the same whatever was loaded before it: nothing of the last level carries over.
+        ResetRecord();
+        int k = 0, pets = 0, row = 0, colorLimitLine = 0, sizeLine = 0;
         Span<int> n = stackalloc int[4];
 
         int pos = 0, lineNo = 0;
@@ -109,22 +124,32 @@ public static partial class LevelData
             else if (line.StartsWith(SizeKey, StringComparison.Ordinal))
             {
                 ReadNumbers(line, "SIZE", n[..2], resourceName, lineNo);
+                CheckSize(n[0], n[1], row, resourceName, lineNo);
                 maxCols = n[0];
                 maxRows = n[1];
+                sizeLine = lineNo;
             }
             else if (line.StartsWith(LimitKey, StringComparison.Ordinal))
             {
                 ReadNumbers(line, "LIMIT", n[..2], resourceName, lineNo);
+                if (n[1] > MaxMoves)
+                    throw new LevelLoadException(resourceName, lineNo, $"LIMIT allows at most {MaxMoves} moves, found {n[1]}");
                 LimitAmount = n[1];
             }
             else if (line.StartsWith(ColorLimitKey, StringComparison.Ordinal))
             {
-                colors = ReadSingle(line, "COLOR LIMIT", resourceName, lineNo);
+                int c = ReadSingle(line, "COLOR LIMIT", resourceName, lineNo);
+                if (c < 1 || c > MaxColorLimit)
+                    throw new LevelLoadException(resourceName, lineNo, $"COLOR LIMIT must be 1 to {MaxColorLimit} (the game has {MaxColorLimit} colours), found {c}");
+                colors = c;
                 colorLimitLine = lineNo;
             }
             else if (line.StartsWith(StarsKey, StringComparison.Ordinal))
             {
                 ReadNumbers(line, "STARS", n[..3], resourceName, lineNo);
+                if (n[0] < 0 || n[0] > n[1] || n[1] > n[2])
+                    throw new LevelLoadException(resourceName, lineNo,
+                        $"STARS must be scores from 0 up that never fall, found {n[0]}/{n[1]}/{n[2]}");
                 star1 = n[0];
                 star2 = n[1];
                 star3 = n[2];
@@ -132,10 +157,16 @@ public static partial class LevelData
             else if (line.StartsWith(PowerupsKey, StringComparison.Ordinal))
             {
                 ReadNumbers(line, "POWERUPS", n, resourceName, lineNo);
+                foreach (int p in n)
+                    if (p < 0) throw new LevelLoadException(resourceName, lineNo, $"POWERUPS must not be negative, found {p}");
                 n.CopyTo(powerups);
             }
             else
             {
+                if (sizeLine == 0)
+                    throw new LevelLoadException(resourceName, lineNo, "a map row comes before the SIZE line, so the level's size is not known");
+                if (row >= maxRows)
+                    throw new LevelLoadException(resourceName, lineNo, $"the map has more rows than the {maxRows} of its SIZE line");
                 ReadMapRow(line, row, items, ref k, ref pets, resourceName, lineNo);
                 row++;
             }
@@ -144,12 +175,28 @@ public static partial class LevelData
         if (colorsDict.Count == 0) FillFallbackPalette(resourceName, colorLimitLine);
 
         if (targetManager == null) throw new LevelLoadException(resourceName, "no MODE line: the level has no goal");
+        if (sizeLine == 0) throw new LevelLoadException(resourceName, "no SIZE line: the level has no size");
         SetTotalTargetCount(targetManager.GetTarget() switch
         {
             TargetType.Top => 6,
             TargetType.Round => 1,
             _ => pets,
         });
+    }
+
+    /// <summary>
+    /// The field is laid out with exactly <see cref="MapColumns"/> columns and at most
+    /// <see cref="MapRows"/> rows; any other size would store the map with a stride the field
+    /// builder does not read. A later SIZE line may not cut off map rows already given.
+    /// </summary>
+    private static void CheckSize(int cols, int rows, int rowsGiven, string resourceName, int lineNo)
+    {
+        if (cols != MapColumns)
+            throw new LevelLoadException(resourceName, lineNo, $"SIZE needs {MapColumns} columns (the field's width), found {cols}");
+        if (rows < 1 || rows > MapRows)
+            throw new LevelLoadException(resourceName, lineNo, $"SIZE needs 1 to {MapRows} rows, found {rows}");
+        if (rows < rowsGiven)
+            throw new LevelLoadException(resourceName, lineNo, $"SIZE gives {rows} rows, but {rowsGiven} map rows come before it");
     }
 
     private static void ReadMapRow(ReadOnlySpan<char> line, int row, List<ItemKind> items, ref int k, ref int pets,
@@ -161,9 +208,11 @@ public static partial class LevelData
             var piece = line[range];
             if (piece.IsEmpty) continue;
             if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int c))
-                throw new LevelLoadException(resourceName, lineNo, $"map code \"{Printable(piece)}\" is not a number");
+                throw new LevelLoadException(resourceName, lineNo, $"map code \"{LevelLoadException.Quote(piece)}\" is not a number");
             if (c < 0 || c >= items.Count)
                 throw new LevelLoadException(resourceName, lineNo, $"map code {c} is not in the item table (0..{items.Count - 1})");
+            if (i == maxCols)
+                throw new LevelLoadException(resourceName, lineNo, $"a map row holds at most {maxCols} codes; code {i + 1} is one too many");
 
             var kind = items[c];
             if (c > 0 && kind.itemType is ItemTypes.Simple or ItemTypes.Cub
@@ -174,11 +223,7 @@ public static partial class LevelData
             }
             if (c > 0 && kind.itemType == ItemTypes.Cub) pets++;
 
-            int index = maxCols * row + i;
-            if (index < 0 || index >= map.Length)
-                throw new LevelLoadException(resourceName, lineNo,
-                    $"map row {row} writes past the {map.Length} cells of the map (code {i + 1} of the row goes to cell {index})");
-            map[index] = c;
+            map[maxCols * row + i] = c;
             i++;
         }
     }
@@ -238,12 +283,9 @@ public static partial class LevelData
     private static int ParseValue(ReadOnlySpan<char> text, string keyWord, string resourceName, int lineNo)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
-            throw new LevelLoadException(resourceName, lineNo, $"{keyWord} value \"{Printable(text.Trim())}\" is not a number");
+            throw new LevelLoadException(resourceName, lineNo, $"{keyWord} value \"{LevelLoadException.Quote(text.Trim())}\" is not a number");
         return v;
     }
-
-    private static string Printable(ReadOnlySpan<char> s)
-        => s.ToString().Replace("\r", "\\r", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal);
 
     /// <summary>Next line of the text (without its line feed) and its 1-based number.</summary>
     private static bool NextLine(string text, ref int pos, ref int lineNo, out ReadOnlySpan<char> line)
@@ -293,6 +335,9 @@ public static partial class LevelData
     /// packaged resource). Such a level has no launch sequence of its own.
     /// </summary>
     public static bool IsLevelFromFile(int level) => _levelSources.ContainsKey(level);
+
+    /// <summary>True when level <paramref name="level"/> can be read: a level file given for it, or a packaged level.</summary>
+    public static bool LevelExists(int level) => _levelSources.ContainsKey(level) || GameResources.Exists(LevelSourceName(level));
 
     /// <summary>Name of the resource level <paramref name="level"/> is read from ("Levels/7", or a file path).</summary>
     public static string LevelSourceName(int level)

@@ -7,6 +7,8 @@ namespace Bubblewise.Game.Level;
 /// current session's (<see cref="GameSession.Level"/>): each load overwrites it, and a new scene
 /// starts with a fresh one. The loaders are in LevelData.Loader.cs, the goal accessors in
 /// LevelData.Goals.cs.
+/// A full load starts from <see cref="ResetRecord"/>, so a level file means the same whatever
+/// was loaded before it.
 /// </summary>
 public static partial class LevelData
 {
@@ -45,10 +47,39 @@ public static partial class LevelData
     /// <summary>Rows of the stored map.</summary>
     public const int MapRows = LevelRecord.MapRows;
 
+    /// <summary>Moves of a level whose file has no LIMIT line.</summary>
+    public const float DefaultLimitAmount = LevelRecord.DefaultMoves;
+
     /// <summary>Moves left; never below 0 (a negative value is stored as 0).</summary>
     public static float LimitAmount
     {
         get => R.limitAmount;
         set => R.limitAmount = value < 0 ? 0 : value;
+    }
+
+    /// <summary>
+    /// Every field of the record back to its default, in one place: a fresh record in the session
+    /// (40 moves, no goal, no colour limit, no star thresholds, no size, empty map and palette);
+    /// a palette or map a test handed in is emptied in place. A full load calls this first.
+    /// </summary>
+    internal static void ResetRecord()
+    {
+        var level = GameSession.Current.Level;
+        var stars = level.StarsProvider;
+        var map = level.map is { Length: MapColumns * MapRows } m ? m : new int[MapColumns * MapRows];
+        Array.Clear(map);
+        var palette = level.colorsDict ?? new Dictionary<int, ItemColor>();
+        palette.Clear();
+        var powerups = level.powerups is { Length: 4 } p ? p : new int[4];
+        Array.Clear(powerups);
+        level.map = map;
+        level.limitAmount = LevelRecord.DefaultMoves;
+        level.targetManager = null;
+        level.colorsDict = palette;
+        level.colors = 0;
+        level.star1 = level.star2 = level.star3 = 0;
+        level.maxCols = level.maxRows = 0;
+        level.powerups = powerups;
+        level.StarsProvider = stars;
     }
 }

@@ -4,8 +4,8 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Persistence;
 
 /// <summary>
-/// The title scene's component: its play button leads to the level map, and the start of the title
-/// scene (and every return from the background) reports an app activation.
+/// The title scene's component: its play button (or Enter) leads to the level map, and the start of
+/// the title scene (and every return from the background) reports an app activation.
 /// </summary>
 public class StartSceneManager : Component
 {
@@ -21,6 +21,14 @@ public class StartSceneManager : Component
     protected override void OnEnable() => Application.pauseChanged += AnalyticHelper.OnApplicationPause;
 
     protected override void OnDisable() => Application.pauseChanged -= AnalyticHelper.OnApplicationPause;
+
+    /// <summary>Enter plays, as the button does; once the map is on its way a second Enter does nothing.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Enter)) return;
+        if (DataManager.instance is { IsDestroyed: false, IsLoadingScene: true }) return;
+        GoToMap();
+    }
 
     /// <summary>Click sound, the map's music after 0.3 s, and the map loaded behind the loading panel.</summary>
     public void GoToMap()

@@ -26,8 +26,8 @@ public static class StringHelper
 
     public const string Layer_NewBall = "NewBall";
     public const string Layer_Ball = "Ball";
-    public const string Tag_Ball = "Ball";
-    public const string Tag_Light = "light";
+    public const string Tag_Ball = GameNames.BallTag;
+    public const string Tag_Light = GameNames.LightTag;
 
     public const string INT_ROUND_TO_THOUSAND = "{0}k";
     public const string INT_ROUND_TO_MILLION = "{0}m";

@@ -6,6 +6,7 @@ using Bubblewise.Game.Effects;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Hud;
+using Bubblewise.Game.Launcher;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.UI;
 using Bubblewise.Platform;
@@ -153,6 +154,8 @@ public static class GameScene
         var camObj = new SceneObject(CameraName) { Tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
+        // The level's 60 frames a second (aiming follows the pointer), also after the map asked for 30.
+        camObj.AddComponent<Map.CameraSize>();
         var controller = camObj.AddComponent<mainscript>();
         BackgroundSetup.Build(camObj);
 
@@ -181,7 +184,7 @@ public static class GameScene
         controller.PublishBallEnvironment();
 
         // The aiming line, traced from the launch slot.
-        AimingLineSetup.Build(catapult);
+        var aimingLine = AimingLineSetup.Build(catapult);
 
         // The builder last: it opens the level when it starts.
         var creator = new SceneObject(mainscript.CreatorName);
@@ -194,6 +197,9 @@ public static class GameScene
 
         // The popups and the loading layer of the scene.
         UILayers.Build();
+        // The launcher's input comes after everything else of the scene: it reads the release
+        // after the launcher cells and the controller have had their frame.
+        LauncherInput.Build(aimingLine);
     }
 
     private static void BuildWalls()

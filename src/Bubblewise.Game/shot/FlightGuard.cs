@@ -27,8 +27,8 @@ public sealed class FlightGuard : Component
         var c = mainscript.Instance;
         if (c == null || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
         var ball = GetComponent<Ball>();
-        if (ball != null && ball.num >= 0 && ball.num < c.ballOnLine.Length && c.ballOnLine[ball.num] != null)
-            c.ballOnLine[ball.num] = null;
-        c.StartRoutine(c.SeekAndDestroyAloneBall());
+        var aim = ball?.Aim ?? c.Aim;
+        if (ball != null && ball.num >= 0 && ball.num < aim.ballOnLine.Length) aim.ballOnLine[ball.num] = null;
+        c.Turn.Lost(ball);
     }
 }

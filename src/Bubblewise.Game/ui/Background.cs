@@ -25,9 +25,14 @@ public class Background : Component
     /// <summary>Which picture a level shows: the integer part of (level ÷ 5 − 0.01), at least 0.</summary>
     public static int PictureIndex(int level) => Math.Max(0, (int)(level / (float)changeBackgoundEveryLevels - 0.01f));
 
-    /// <summary>The object's picture: an interface image, or else a world sprite.</summary>
+    /// <summary>
+    /// The object's picture: an interface image, or else a world sprite. The camera it hangs under
+    /// takes it as the scene's backdrop too (what a window of another shape shows beside the game).
+    /// </summary>
     private void Show(Sprite picture)
     {
+        var camera = Object.GetComponentInParent<Camera>();
+        if (camera != null) camera.backdrop = picture;
         var image = GetComponent<Image>();
         if (image != null)
         {

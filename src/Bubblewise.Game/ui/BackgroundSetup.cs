@@ -22,6 +22,9 @@ public static class BackgroundSetup
         sr.sortingOrder = SortingOrder;
         var pictures = BackgroundPictures.All();
         sr.sprite = pictures[0];
+        // The window's bars show the level's picture too (Background keeps it up to date).
+        var cam = camera.GetComponent<Camera>();
+        if (cam != null) cam.backdrop = pictures[0];
         var background = o.AddComponent<Background>();
         background.pictures = pictures;
         o.SetActive(true);

@@ -36,7 +36,7 @@ public static class LayerPreview
                 UICanvasController.Instance?.ShowLoading(false);
                 break;
             case "cover":
-                var cover = LoadingPanelTemplate.Build();
+                var cover = GameBoot.EnsureLoadingPanel();
                 cover.Init();
                 cover.FadeIn();
                 break;

@@ -7,7 +7,7 @@ namespace Bubblewise.Game.UI;
 /// scene and fades it out. While it shows it catches every click; faded out, its canvas is off and
 /// costs nothing.
 /// </summary>
-public class LoadingPanel : Component
+public class LoadingPanel : Component, Persistence.ILoadingPanel
 {
     public const string KEY_FADE_IN = "FADE_IN";
     public const string KEY_FADE_OUT = "FADE_OUT";

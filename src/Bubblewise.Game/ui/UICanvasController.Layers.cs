@@ -76,6 +76,7 @@ public partial class UICanvasController
         previous?.DisableLayer();
         layer.SetLayerIndex(stack.Count);
         stack.Add(layer);
+        _shownFrame = Time.frameCount;
         layer.EnableLayer();
         if (layer.layerAnimType == AbsUICanvas.AnimType.Popup) layer.PlayAnimation(AbsUICanvas.AnimKey.OpenPopup);
         else if (layer.hideBehindLayers && previous != null) previous.Object.SetActive(false);

@@ -87,11 +87,27 @@ public partial class UICanvasController : Component
         if (firstLayer != UICanvasKey.NONE) ShowLayer(firstLayer)?.FirstLoadLayer();
     }
 
+    /// <summary>
+    /// The back key goes to the top layer of the bottom stack, unless a layer was shown in this very
+    /// frame: the press that opened a window (a "leave?" question) does not close it again.
+    /// </summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) GetCurrentLayer(AbsUICanvas.Position.Bottom)?.ProcessBackButton();
+        if (Input.GetKeyDown(Key.Escape) && _shownFrame != Time.frameCount && GetCurrentLayer(AbsUICanvas.Position.Bottom) is { } top)
+        {
+            _backKeyFrame = Time.frameCount;
+            top.ProcessBackButton();
+        }
         CheckOrientation();
     }
+
+    private int _backKeyFrame = -1, _shownFrame = -1;
+
+    /// <summary>
+    /// True in the frame the back key went to a layer: whoever else reads the key this frame (the
+    /// scene controller's "leave?" question) leaves it to the layer, even after the layer has closed.
+    /// </summary>
+    public bool TookBackKeyThisFrame => _backKeyFrame == Time.frameCount;
 
     protected override void OnDestroy()
     {

@@ -32,12 +32,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly PhysicsSettings _settings;
 
-    internal PhysicsWorld(PhysicsSettings settings)
+    private readonly SceneGraph _graph;
+
+    internal PhysicsWorld(PhysicsSettings settings, SceneGraph graph)
     {
         _settings = settings;
+        _graph = graph;
         _world = new World(ToAether(settings.Gravity));
         _appliedMatrixVersion = settings.MatrixVersion;
-        _syncedTransformVersion = SceneObject.TransformVersion - 1;
+        _syncedTransformVersion = _graph.TransformVersion - 1;
         _overlapCallback = OverlapCallback;
         _pointCallback = PointCallback;
         _rayCallback = RayCallback;
@@ -217,7 +220,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void EnsureSynced()
     {
         if (_disposed) return;
-        if (SceneObject.TransformVersion != _syncedTransformVersion) SyncTransforms();
+        if (_graph.TransformVersion != _syncedTransformVersion) SyncTransforms();
         if (_appliedMatrixVersion != _settings.MatrixVersion) ApplyMatrix();
         if (_dirtyBodies.Count > 0 || _dirtyColliders.Count > 0) Flush();
     }
@@ -228,7 +231,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     internal void SyncTransforms()
     {
-        _syncedTransformVersion = SceneObject.TransformVersion;
+        _syncedTransformVersion = _graph.TransformVersion;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Bubblewise.Platform;
 
+/// <summary>What a camera paints before the world: the play background (a gradient around its colour with soft circles), or its colour alone.</summary>
+public enum CameraClearFlags { Background, SolidColor }
+
 /// <summary>Orthographic camera: the object's position is the view centre, <see cref="orthographicSize"/> half the view height.</summary>
 public sealed class Camera : Component
 {
@@ -23,6 +26,18 @@ public sealed class Camera : Component
 
     public float orthographicSize { get; set; } = 7.2f;
     public Color backgroundColor { get; set; } = new(0.05f, 0.1f, 0.3f);
+
+    /// <summary>
+    /// The play background by default; a scene whose pictures cover the whole view (the level map)
+    /// clears to its colour alone, which costs the renderer nothing.
+    /// </summary>
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Background;
+
+    /// <summary>
+    /// The scene's background picture as a window of another shape shows it around the reference
+    /// screen (the bars beside or above it), dimmed; none leaves the bars dark.
+    /// </summary>
+    public Sprite? backdrop { get; set; }
 
     public float ViewHeight => orthographicSize * 2f;
     public float ViewWidth => ViewHeight * Screen.width / Screen.height;

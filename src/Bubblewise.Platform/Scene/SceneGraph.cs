@@ -9,6 +9,12 @@ public sealed class SceneGraph
 {
     private long _nextId;
 
+    /// <summary>Bumped by every transform write in this graph (objects cache their world poses against it).</summary>
+    internal int TransformVersion;
+
+    /// <summary>Bumped whenever an object of this graph may have become active or inactive.</summary>
+    internal int ActivityVersion;
+
     /// <summary>The running scene graph: the one of the engine current on this thread.</summary>
     public static SceneGraph Current => EngineContext.Current.Graph;
 
@@ -35,7 +41,7 @@ public sealed class SceneGraph
     /// </summary>
     public ServiceSlots SceneServices { get; } = new();
 
-    internal SceneGraph(PhysicsSettings physics) => Physics = new PhysicsWorld(physics);
+    internal SceneGraph(PhysicsSettings physics) => Physics = new PhysicsWorld(physics, this);
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

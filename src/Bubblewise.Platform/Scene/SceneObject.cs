@@ -29,14 +29,22 @@ public sealed class SceneObject
     /// Bumped by every transform write anywhere in the scene; lets the physics skip its pose
     /// scan when nothing has moved since the last one.
     /// </summary>
-    /// <remarks>Per thread: engines on other threads move their own objects.</remarks>
-    [ThreadStatic] internal static int TransformVersion;
+    /// <remarks>Kept by the object's scene graph: engines on other threads move their own objects.</remarks>
+    internal int TransformVersion
+    {
+        get => _graph.TransformVersion;
+        set => _graph.TransformVersion = value;
+    }
+
+    // The graph the object was made in; it never moves to another.
+    private readonly SceneGraph _graph;
 
     /// <summary>Creates an object in the current scene (root level).</summary>
     public SceneObject(string name = "Object")
     {
         Name = name;
         var graph = SceneGraph.Current;
+        _graph = graph;
         Id = graph.NextId();
         graph.AddRoot(this);
     }
@@ -109,8 +117,12 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Bumped whenever any object's activity may have changed (per thread, as the transform version).</summary>
-    [ThreadStatic] private static int ActivityVersion;
+    /// <summary>Bumped whenever any object's activity may have changed (kept by the graph, as the transform version).</summary>
+    private int ActivityVersion
+    {
+        get => _graph.ActivityVersion;
+        set => _graph.ActivityVersion = value;
+    }
     private int _activeVersion = -1;
     private bool _activeCached;
 

@@ -19,83 +19,52 @@ public static class Prefs
     /// <summary>Least real time, in seconds, between two automatic end-of-frame saves.</summary>
     public const float AutoSaveInterval = 1f;
 
-    // The store of the engine current on this thread. Its gate also guards against the
-    // process-exit save, which runs on another thread.
+    /// <summary>The store of the engine current on this thread.</summary>
     private static PrefsState S => EngineContext.Current.Prefs;
-    private static object Gate => S;
-    private static Dictionary<string, PrefValue> Values => S.Values;
-    private static PreferenceStore? _store { get => S.Store; set => S.Store = value; }
-    private static bool _dirty { get => S.Dirty; set => S.Dirty = value; }
-    private static float _lastWriteTime { get => S.LastWriteTime; set => S.LastWriteTime = value; }
 
     // Every store open in the process, so that a process exit still writes what is pending.
-    private static readonly List<PrefsState> Open_ = new();
+    private static readonly List<PrefsState> OpenStores = new();
 
     static Prefs()
     {
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             PrefsState[] open;
-            lock (Open_) open = Open_.ToArray();
-            foreach (var st in open) lock (st) st.SaveLocked();
+            lock (OpenStores) open = OpenStores.ToArray();
+            foreach (var st in open) st.Save();
         };
     }
 
     public static int GetInt(string key, int defaultValue = 0)
-        => TryGet(key, PrefKind.Int, out var v) ? v.Int : defaultValue;
+        => S.TryGet(key, PrefKind.Int, out var v) ? v.Int : defaultValue;
 
-    public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public static void SetInt(string key, int value) => S.Set(key, PrefValue.Of(value));
 
     public static float GetFloat(string key, float defaultValue = 0f)
-        => TryGet(key, PrefKind.Float, out var v) ? v.Float : defaultValue;
+        => S.TryGet(key, PrefKind.Float, out var v) ? v.Float : defaultValue;
 
-    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public static void SetFloat(string key, float value) => S.Set(key, PrefValue.Of(value));
 
     public static string GetString(string key, string defaultValue = "")
-        => TryGet(key, PrefKind.String, out var v) ? v.String : defaultValue;
+        => S.TryGet(key, PrefKind.String, out var v) ? v.String : defaultValue;
 
     /// <summary>Stores a string; null is stored as the empty string.</summary>
-    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+    public static void SetString(string key, string value) => S.Set(key, PrefValue.Of(value ?? ""));
 
-    public static bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate) return Values.ContainsKey(key);
-    }
+    public static bool HasKey(string key) => S.Has(key);
 
-    public static void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            if (Values.Remove(key)) _dirty = true;
-        }
-    }
+    public static void DeleteKey(string key) => S.Delete(key);
 
-    public static void DeleteAll()
-    {
-        lock (Gate)
-        {
-            if (Values.Count == 0) return;
-            Values.Clear();
-            _dirty = true;
-        }
-    }
+    public static void DeleteAll() => S.DeleteAll();
 
     /// <summary>Writes the changes to the data folder now (nothing to do when nothing changed).</summary>
-    public static void Save() => SaveNow();
+    public static void Save() => S.Save();
 
     /// <summary>What the last load had to repair or could not read; null when the file loaded cleanly.</summary>
-    public static string? LastLoadProblem
-    {
-        get { lock (Gate) return _store?.LastLoadProblem; }
-    }
+    public static string? LastLoadProblem => S.LastLoadProblem;
 
     /// <summary>The preference file in use; null while the store lives in memory only.</summary>
-    public static string? FilePath
-    {
-        get { lock (Gate) return _store?.FilePath; }
-    }
+    public static string? FilePath => S.FilePath;
 
     // ---- host wiring ---------------------------------------------------------------
 
@@ -106,98 +75,148 @@ public static class Prefs
         var store = new PreferenceStore(folder);
         // Another engine with the same folder open hands over what it has not written yet.
         PrefsState[] open;
-        lock (Open_) open = Open_.ToArray();
+        lock (OpenStores) open = OpenStores.ToArray();
         foreach (var other in open)
         {
-            if (other == st) continue;
-            lock (other)
-            {
-                if (other.Store?.FilePath == store.FilePath) other.SaveLocked();
-            }
+            if (other != st) other.SaveIfAt(store.FilePath);
         }
-        lock (st)
-        {
-            CloseLocked();
-            var loaded = store.Load();
-            _store = store;
-            foreach (var (key, value) in loaded) Values[key] = value;
-            // After a repair, write a fresh good file soon instead of leaving only the backup.
-            _dirty = store.LastLoadProblem != null;
-        }
-        lock (Open_) if (!Open_.Contains(st)) Open_.Add(st);
+        st.Open(store);
+        lock (OpenStores) if (!OpenStores.Contains(st)) OpenStores.Add(st);
     }
 
     /// <summary>Writes pending changes and detaches from the data folder; the store is empty afterwards.</summary>
     internal static void Close()
     {
         var st = S;
-        lock (st) CloseLocked();
-        lock (Open_) Open_.Remove(st);
+        st.Close();
+        lock (OpenStores) OpenStores.Remove(st);
     }
 
-    private static void CloseLocked()
+    /// <summary>The frame loop's last call: the automatic save of a frame that changed something.</summary>
+    internal static void AtEndOfFrame() => S.AtEndOfFrame(Time.unscaledTime);
+}
+
+/// <summary>
+/// One engine's preference values and the file they live in. Every member takes the object's own
+/// lock: the process-exit save runs on another thread.
+/// </summary>
+internal sealed class PrefsState
+{
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private PreferenceStore? _store;
+    private bool _dirty;
+    private float _lastWriteTime = float.NegativeInfinity;
+
+    public string? LastLoadProblem
     {
-        SaveLocked();
+        get { lock (this) return _store?.LastLoadProblem; }
+    }
+
+    public string? FilePath
+    {
+        get { lock (this) return _store?.FilePath; }
+    }
+
+    public bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (this) return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (this) return _values.ContainsKey(key);
+    }
+
+    public void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (this)
+        {
+            if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (this)
+        {
+            if (_values.Remove(key)) _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (this)
+        {
+            if (_values.Count == 0) return;
+            _values.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Takes the values of <paramref name="store"/>, after writing out and closing the one open before.</summary>
+    public void Open(PreferenceStore store)
+    {
+        lock (this)
+        {
+            CloseLocked();
+            var loaded = store.Load();
+            _store = store;
+            foreach (var (key, value) in loaded) _values[key] = value;
+            // After a repair, write a fresh good file soon instead of leaving only the backup.
+            _dirty = store.LastLoadProblem != null;
+        }
+    }
+
+    public void Close()
+    {
+        lock (this) CloseLocked();
+    }
+
+    /// <summary>Writes what is pending when this store is the file at <paramref name="path"/>.</summary>
+    public void SaveIfAt(string path)
+    {
+        lock (this)
+        {
+            if (_store?.FilePath == path) SaveLocked(null);
+        }
+    }
+
+    public void Save()
+    {
+        lock (this) SaveLocked(null);
+    }
+
+    /// <summary>The automatic save: at most once per <see cref="Prefs.AutoSaveInterval"/> of real time.</summary>
+    public void AtEndOfFrame(float now)
+    {
+        lock (this)
+        {
+            if (_dirty && now - _lastWriteTime >= Prefs.AutoSaveInterval) SaveLocked(now);
+        }
+    }
+
+    private void CloseLocked()
+    {
+        SaveLocked(null);
         _store = null;
-        Values.Clear();
+        _values.Clear();
         _dirty = false;
         _lastWriteTime = float.NegativeInfinity;
     }
 
-    /// <summary>The frame loop's last call: the automatic save of a frame that changed something.</summary>
-    internal static void AtEndOfFrame()
+    private void SaveLocked(float? now)
     {
-        lock (Gate)
+        if (_dirty && _store != null)
         {
-            if (_dirty && Time.unscaledTime - _lastWriteTime >= AutoSaveInterval) SaveLocked();
+            // A failed save keeps the changes pending; the store has logged why, and a later save tries again.
+            if (_store.Save(_values)) _dirty = false;
         }
-    }
-
-    private static void SaveNow()
-    {
-        lock (Gate) SaveLocked();
-    }
-
-    private static void SaveLocked()
-    {
-        S.SaveLocked();
-        _lastWriteTime = Time.unscaledTime;
-    }
-
-    private static bool TryGet(string key, PrefKind kind, out PrefValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            return Values.TryGetValue(key, out value) && value.Kind == kind;
-        }
-    }
-
-    private static void Set(string key, PrefValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
-        {
-            if (Values.TryGetValue(key, out var old) && old.SameAs(value)) return;
-            Values[key] = value;
-            _dirty = true;
-        }
-    }
-}
-
-/// <summary>One engine's preference values and the file they live in.</summary>
-internal sealed class PrefsState
-{
-    public readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
-    public PreferenceStore? Store;
-    public bool Dirty;
-    public float LastWriteTime = float.NegativeInfinity;
-
-    /// <summary>Writes pending changes; the caller holds this object's lock.</summary>
-    public void SaveLocked()
-    {
-        if (!Dirty || Store == null) return;
-        // A failed save keeps the changes pending; the store has logged why, and a later save tries again.
-        if (Store.Save(Values)) Dirty = false;
+        _lastWriteTime = now ?? Time.unscaledTime;
     }
 }

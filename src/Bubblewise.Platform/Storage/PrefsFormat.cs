@@ -43,11 +43,36 @@ public static class PrefsFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file's bytes; on failure <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>
+    /// Reads a whole file's bytes; on failure <paramref name="error"/> says what is wrong. Never throws:
+    /// any bytes at all are either a preference file or a damaged one.
+    /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8, out Dictionary<string, PrefValue> values, out string error)
     {
         values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..]; // a hand-edited file may carry a BOM
+        // The JSON reader checks the structure, not the text inside keys and strings: bytes that are
+        // not UTF-8 there would only fail later, when a string is taken out.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            error = "not valid UTF-8 text";
+            return false;
+        }
+        try
+        {
+            return TryParseText(utf8, values, out error);
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape such as "\ud800" is valid JSON but no text: half of a surrogate pair.
+            values.Clear();
+            error = "a key or a string is not valid text (a broken \\u escape)";
+            return false;
+        }
+    }
+
+    private static bool TryParseText(ReadOnlySpan<byte> utf8, Dictionary<string, PrefValue> values, out string error)
+    {
         JsonDocument doc;
         try
         {

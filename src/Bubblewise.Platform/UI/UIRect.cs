@@ -130,10 +130,10 @@ public sealed class UIRect : Component
     {
         get
         {
-            if (_cachedTransformVersion != SceneObject.TransformVersion || _cachedLayoutVersion != LayoutVersion)
+            if (_cachedTransformVersion != Object.TransformVersion || _cachedLayoutVersion != LayoutVersion)
             {
                 _frame = Compute();
-                _cachedTransformVersion = SceneObject.TransformVersion;
+                _cachedTransformVersion = Object.TransformVersion;
                 _cachedLayoutVersion = LayoutVersion;
             }
             return _frame;

@@ -207,10 +207,12 @@ public sealed partial class DesignNamesTests
         Property(t, Instance, typeof(Powerups), settable: true, nameof(Ball.PowerUp));
         Property(t, Instance, typeof(bool), settable: true, nameof(Ball.Destroyed));
         Fields(t, Instance, typeof(bool), nameof(Ball.destroyStarted), nameof(Ball.executed), nameof(Ball.colorBoost),
-            nameof(Ball.isTarget), nameof(Ball.disableBasicExplosion), nameof(Ball.NotSorting), nameof(Ball.newBall),
-            nameof(Ball.falling), nameof(Ball.launched), nameof(Ball.setTarget), nameof(Ball.findMesh),
-            nameof(Ball.stopedBall), nameof(Ball.animStarted), nameof(Ball.touchTheBorder), nameof(Ball.touchBegin),
+            nameof(Ball.isTarget), nameof(Ball.disableBasicExplosion), nameof(Ball.NotSorting),
+            nameof(Ball.falling), nameof(Ball.animStarted), nameof(Ball.touchTheBorder), nameof(Ball.touchBegin),
             nameof(Ball.isPaused));
+        // The shot's flags read (and set) the bubble's one shot phase.
+        Property(t, Instance, typeof(bool), settable: true, nameof(Ball.newBall), nameof(Ball.launched),
+            nameof(Ball.setTarget), nameof(Ball.findMesh), nameof(Ball.stopedBall));
         Fields(t, Instance, typeof(Square), nameof(Ball.square));
         Fields(t, Instance, typeof(List<Ball>), nameof(Ball.nearBalls));
         Fields(t, Instance, typeof(int), nameof(Ball.countNEarBalls), nameof(Ball.scoreCombo), nameof(Ball.num));

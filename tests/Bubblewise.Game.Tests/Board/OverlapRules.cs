@@ -109,7 +109,7 @@ internal static class OverlapRules
 
     private static bool Connect(Ball ball, List<Ball> b, float topY, HashSet<Ball> anchored)
     {
-        if (topY - ball.Position.Y <= 0.5f || anchored.Contains(ball))
+        if (MathF.Abs(topY - ball.Position.Y) <= 0.5f || anchored.Contains(ball)) // the mended, two-sided anchor
         {
             foreach (var x in b) anchored.Add(x);
             b.Clear();

@@ -16,7 +16,7 @@ public class CommandLineTests
         if (o.Seed != null) parts.Add($"seed={o.Seed}");
         if (o.Frames != null) parts.Add($"frames={o.Frames}");
         if (o.Screenshot != null) parts.Add($"screenshot={o.Screenshot}");
-        if (o.Fullscreen) parts.Add("fullscreen");
+        if (o.Fullscreen is bool f) parts.Add(f ? "fullscreen" : "windowed");
         if (o.Mute) parts.Add("mute");
         if (o.ExportSoundsDir != null) parts.Add($"export-sounds={o.ExportSoundsDir}");
         if (o.Preview) parts.Add("preview");
@@ -42,11 +42,13 @@ public class CommandLineTests
     [InlineData("--data-dir /tmp/a --seed -5", "data-dir=/tmp/a seed=-5")]
     [InlineData("--frames 60 --screenshot out/shot.PNG", "frames=60 screenshot=out/shot.PNG")]
     [InlineData("--fullscreen", "fullscreen")]
-    [InlineData("--fullscreen --windowed", "")]
+    [InlineData("--fullscreen --windowed", "windowed")]
     [InlineData("--windowed --fullscreen", "fullscreen")]
     [InlineData("--level 3 --level 4", "level=4")]
     [InlineData("--export-sounds snd", "export-sounds=snd")]
     [InlineData("--show-layer popup", "show-layer=popup")]
+    [InlineData("--frame-time 0.001", "frame-time=0.001")]
+    [InlineData("--frame-time 0.1", "frame-time=0.1")]
     [InlineData("--check", "check")]
     [InlineData("--check --seeds 5", "check seeds=5")]
     [InlineData("--check levels/7.txt --level 7", "level=7 check=levels/7.txt")]
@@ -78,6 +80,11 @@ public class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--frame-time 0", "--frame-time needs seconds")]
     [InlineData("--frame-time 2", "--frame-time needs seconds")]
+    [InlineData("--frame-time 0.5", "--frame-time needs seconds from 0.001 to 0.1")]
+    [InlineData("--frame-time 0.0001", "--frame-time needs seconds from 0.001 to 0.1")]
+    [InlineData("--frame-time NaN", "--frame-time needs seconds")]
+    [InlineData("--frame-time Infinity", "--frame-time needs seconds")]
+    [InlineData("--frame-time -0.02", "--frame-time needs seconds")]
     [InlineData("--level 1 --level-file a.txt", "either --level or --level-file")]
     [InlineData("--record a.replay --replay b.replay", "either --record or --replay")]
     [InlineData("--record a.replay --check", "cannot go with --check")]

@@ -66,6 +66,49 @@ public static class DesktopProcess
     }
 }
 
+/// <summary>Shell scripts that drive the program with real X events under a virtual screen.</summary>
+public static class ScriptedWindow
+{
+    /// <summary>
+    /// Runs the script under a virtual screen of <paramref name="screen"/> ("WxHxD") with the
+    /// program's path, a fresh data folder and a file for its stderr as $1, $2 and $3 (a script
+    /// run several times with one <paramref name="dataFolder"/> sees the saves of the ones before);
+    /// returns what the script and the program printed.
+    /// </summary>
+    public static (string Script, string Program) Run(string script, string screen = "1280x1024x24", string? dataFolder = null, int timeoutSeconds = 120)
+    {
+        string dir = Directory.CreateTempSubdirectory("bubblewise-xdotool-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "play.sh"), err = Path.Combine(dir, "stderr.txt");
+            File.WriteAllText(file, script.Replace("\r", ""));
+            var psi = new ProcessStartInfo(DesktopProcess.FindOnPath("xvfb-run")!)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            psi.Environment["XDG_CACHE_HOME"] = DesktopProcess.CacheHome;
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}", "sh", file, DesktopProcess.ProgramPath, dataFolder ?? Path.Combine(dir, "data"), err })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeoutSeconds * 1000))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail($"the scripted window did not finish within {timeoutSeconds} s");
+            }
+            p.WaitForExit();
+            return (stdout.Result + stderr.Result, File.Exists(err) ? File.ReadAllText(err) : "");
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
+
 /// <summary>A test that needs a virtual X screen; reported as skipped where xvfb-run is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {

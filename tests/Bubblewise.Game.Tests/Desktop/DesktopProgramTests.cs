@@ -4,6 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>The real program, started as players and scripts start it.</summary>
+[Collection("Window")]
 public class DesktopProgramTests
 {
     [Fact]
@@ -78,7 +79,8 @@ public class DesktopProgramTests
             Assert.True(Directory.Exists(Path.Combine(dir, "data")));
 
             var (width, height, distinct) = ReadPng(shot);
-            Assert.Equal((540, 960), (width, height));
+            // The first window on the 1280 x 1024 virtual screen: 90 % of its height, 9:16.
+            Assert.Equal((518, 921), (width, height));
             Assert.True(distinct > 16, $"the picture has only {distinct} colours");
         }
         finally
@@ -99,17 +101,17 @@ public class DesktopProgramTests
             Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
 
             // Level 1 fills its first five map rows; the field does not scroll at start.
-            // Window 540 x 960 shows the 8.1 x 14.4 view: 66.67 px per unit, origin at the centre.
+            // The window shows the 8.1 x 14.4 view, origin at the centre.
             Image img = LoadImage(shot);
             try
             {
-                const float ppu = 960f / (2f * Bubblewise.Game.Scenes.GameScene.CameraSize);
+                float ppu = img.Height / (2f * Bubblewise.Game.Scenes.GameScene.CameraSize), cx = img.Width / 2f, cy = img.Height / 2f;
                 var o = Bubblewise.Game.Scenes.GameScene.FieldOrigin;
                 bool Saturated(int row, int col, float dx = 0f)
                 {
                     float x = o.X + (row % 2 == 1 ? 0.33f : 0f) + 0.67f * col + dx;
                     float y = o.Y - 0.58f * row;
-                    var c = GetImageColor(img, (int)MathF.Round(270f + x * ppu), (int)MathF.Round(480f - y * ppu));
+                    var c = GetImageColor(img, (int)MathF.Round(cx + x * ppu), (int)MathF.Round(cy - y * ppu));
                     return Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90;
                 }
                 for (int row = 0; row < 5; row++)

@@ -4,6 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>The popup in the real window, opened with the development option.</summary>
+[Collection("Window")]
 public class LayerWindowTests
 {
     [XvfbFact]

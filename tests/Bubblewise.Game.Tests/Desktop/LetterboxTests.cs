@@ -43,6 +43,27 @@ public class LetterboxTests
         Assert.Equal(Vector2.Zero, box.ToReference(new Vector2(5, 5)));
     }
 
+    [Theory]
+    // window -> bars
+    [InlineData(540, 960, false)]   // 9:16 exactly
+    [InlineData(1920, 1080, true)]  // wide
+    [InlineData(540, 1200, true)]   // tall
+    public void Bars_are_there_when_the_window_has_another_shape(int w, int h, bool bars)
+        => Assert.Equal(bars, Letterbox.ForWindow(w, h).HasBars(w, h));
+
+    [Theory]
+    [InlineData(240, 426, 1920, 1080)]
+    [InlineData(240, 426, 540, 1200)]
+    [InlineData(360, 640, 1280, 1024)]
+    public void The_backdrop_covers_the_whole_window_keeping_its_proportions(int pw, int ph, int w, int h)
+    {
+        var (x, y, cw, ch) = Letterbox.Cover(pw, ph, w, h);
+        Assert.True(x <= 0.01f && y <= 0.01f && x + cw >= w - 0.01f && y + ch >= h - 0.01f, "the window is not covered");
+        Assert.Equal(pw / (float)ph, cw / ch, 3);
+        Assert.True(Math.Abs(x + cw / 2f - w / 2f) < 0.01f && Math.Abs(y + ch / 2f - h / 2f) < 0.01f, "not centred");
+        Assert.True(Math.Abs(cw - w) < 0.01f || Math.Abs(ch - h) < 0.01f, "scaled more than it needs to cover");
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

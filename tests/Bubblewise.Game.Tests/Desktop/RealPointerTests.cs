@@ -4,7 +4,8 @@ namespace Bubblewise.Game.Tests.Desktop;
 
 /// <summary>
 /// Real X pointer events (xdotool) sent to the window under a virtual screen: a press held over
-/// several frames, a drag, then a release fires a bubble whose turn ends.
+/// several frames, a drag, then a release fires a bubble whose turn ends; a quick click (press and
+/// release sent together, as a touchpad tap) presses a button.
 /// </summary>
 [Collection("WorkingDirectory")]
 public sealed class RealPointerTests
@@ -30,43 +31,45 @@ public sealed class RealPointerTests
         wait $pid
         """;
 
+    // Clicks the title's Play button (reference pixels 360, 820) with a press and release sent at once.
+    private const string QuickClickScript = """
+        #!/bin/sh
+        prog="$1"; data="$2"; err="$3"
+        dotnet "$prog" --frames 600 --data-dir "$data" --verbose 2>"$err" &
+        pid=$!
+        i=0
+        while ! grep -q -- "scene: title" "$err" 2>/dev/null; do i=$((i+1)); [ $i -gt 300 ] && break; sleep 0.1; done
+        sleep 1.5
+        w=$(xdotool search --name Bubblewise | head -1)
+        eval "$(xdotool getwindowgeometry --shell "$w")"
+        xdotool mousemove --window "$w" $((WIDTH / 2)) $((HEIGHT * 820 / 1280))
+        sleep 0.3
+        xdotool click 1
+        wait $pid
+        """;
+
     [XdotoolFact]
     public void APressHeldAndReleasedInTheWindowFiresAShotWhoseTurnEnds()
     {
-        string dir = Directory.CreateTempSubdirectory("bubblewise-xdotool-").FullName;
-        try
-        {
-            string script = Path.Combine(dir, "play.sh"), err = Path.Combine(dir, "stderr.txt");
-            File.WriteAllText(script, Script.Replace("\r", ""));
-            var psi = new ProcessStartInfo(DesktopProcess.FindOnPath("xvfb-run")!)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            psi.Environment["XDG_CACHE_HOME"] = DesktopProcess.CacheHome;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", script, DesktopProcess.ProgramPath, Path.Combine(dir, "data"), err })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(120_000))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the scripted window did not finish within 120 s");
-            }
-            p.WaitForExit();
+        string log = RunScripted(Script, out string stderr);
+        int fired = log.IndexOf("state: Playing -> BlockedGame", StringComparison.Ordinal);
+        Assert.True(fired >= 0, "the press and release fired no shot:\n" + log + stderr);
+        Assert.True(log.IndexOf("state: BlockedGame -> Playing", fired, StringComparison.Ordinal) > fired,
+            "the shot's turn did not end:\n" + log);
+    }
 
-            string log = File.Exists(err) ? File.ReadAllText(err) : "";
-            int fired = log.IndexOf("state: Playing -> BlockedGame", StringComparison.Ordinal);
-            Assert.True(fired >= 0, "the press and release fired no shot:\n" + log + stderr.Result);
-            Assert.True(log.IndexOf("state: BlockedGame -> Playing", fired, StringComparison.Ordinal) > fired,
-                "the shot's turn did not end:\n" + log);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+    [XdotoolFact]
+    public void AQuickClickOnTheTitlesPlayButtonOpensTheMap()
+    {
+        string log = RunScripted(QuickClickScript, out string stderr);
+        Assert.True(log.Contains("scene: map", StringComparison.Ordinal), "the quick click was lost:\n" + log + stderr);
+    }
+
+    private static string RunScripted(string script, out string outerStderr)
+    {
+        var (outer, program) = ScriptedWindow.Run(script);
+        outerStderr = outer;
+        return program;
     }
 }
 

@@ -33,7 +33,15 @@ public partial class SpriteCatalogueTests
         })
             yield return n;
         foreach (var bg in Bubblewise.Game.UI.BackgroundPictures.All()) yield return bg.name;
+        // The level map's and the title's pictures named in code (the design's own names are in its asset).
+        foreach (var n in new[] { MapArtNames.Button, MapArtNames.LockedButton, MapArtNames.Marker, MapArtNames.Glow, MapArtNames.Patch,
+                     MapArtNames.Fade, MapArtNames.Backdrop, MapArtNames.Stars(1), MapArtNames.Stars(2), MapArtNames.Stars(3), TitleScene.BackdropSprite })
+            yield return n;
+        foreach (var theme in MapDesignOnDisk().themes) yield return MapArtNames.Ground(theme.name);
     }
+
+    private static MapDesign MapDesignOnDisk()
+        => ContentJson.Parse<MapDesign>("MapLocations", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "MapLocations.json")));
 
     /// <summary>Every sprite name in the packaged content tables (the item-kind table among them).</summary>
     private static IEnumerable<string> PackagedNames()

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace Bubblewise.Game.Tests.Layers;
 
 /// <summary>Frames with layers on screen make no garbage: an open popup at rest, one opening, the loading ring turning.</summary>
+[Collection("Engine")] // counts the bytes its thread allocates: run alone, away from the other tests' load
 public sealed class LayerAllocationTests(ITestOutputHelper output)
 {
     [Theory]

@@ -91,12 +91,12 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_small_colour_limit_without_coloured_cells_gives_exactly_yellow_and_red(int limit)
+    [InlineData("")]
+    [InlineData("COLOR LIMIT 1")]
+    [InlineData("COLOR LIMIT 2")]
+    public void A_small_colour_limit_without_coloured_cells_gives_exactly_yellow_and_red(string colorLimitLine)
     {
-        Load("MODE 0", "SIZE 12/70", $"COLOR LIMIT {limit}", "2 0 4");
+        Load("MODE 0", "SIZE 12/70", colorLimitLine, "2 0 4");
 
         Assert.Equal(new Dictionary<int, ItemColor> { [0] = ItemColor.YELLOW, [1] = ItemColor.RED }, LevelData.colorsDict);
     }
@@ -158,23 +158,13 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_long_row_spills_into_the_next_row_which_the_next_map_row_overwrites()
+    public void A_full_row_of_twelve_codes_and_a_size_of_one_row_fit()
     {
-        Load("MODE 0", "SIZE 12/70", "1 1 1 1 1 1 1 1 1 1 1 1 3 3", "6");
+        Load("MODE 0", "SIZE 12/1", "1 1 1 1 1 1 1 1 1 1 1 3");
 
-        Assert.Equal(6, LevelData.map[12]); // spilled, then overwritten by map row 1
-        Assert.Equal(3, LevelData.map[13]); // spilled and left
-        Assert.All(LevelData.map[..12], c => Assert.Equal(1, c));
-    }
-
-    [Fact]
-    public void The_stride_is_the_column_count_known_at_that_row()
-    {
-        Load("MODE 0", "SIZE 4/70", "1 1", "SIZE 12/70", "3 3");
-
-        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, LevelData.map[..12]);
-        Assert.Equal(3, LevelData.map[12]);
-        Assert.Equal(3, LevelData.map[13]);
+        Assert.Equal((12, 1), (LevelData.maxCols, LevelData.maxRows));
+        Assert.Equal(3, LevelData.map[11]);
+        Assert.Equal(0, LevelData.map[12]);
     }
 
     [Fact]
@@ -233,27 +223,41 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Fields_a_file_does_not_set_keep_the_previous_levels_values()
+    public void Lines_a_file_leaves_out_take_the_record_defaults_not_the_previous_levels_values()
     {
-        Load("MODE 0", "SIZE 12/70", "LIMIT 0/20", "COLOR LIMIT 3", "STARS 1/2/3", "POWERUPS 1/1/1/1", "1");
-        Load("MODE 1", "3");
+        Load("MODE 0", "SIZE 12/70", "LIMIT 0/20", "COLOR LIMIT 6", "STARS 1/2/3", "POWERUPS 1/1/1/1", "1");
+        Load("MODE 1", "SIZE 12/9", "3");
 
-        Assert.Equal(20f, LevelData.LimitAmount);
-        Assert.Equal(3, LevelData.colors);
-        Assert.Equal((1, 2, 3), (LevelData.star1, LevelData.star2, LevelData.star3));
-        Assert.Equal(new[] { 1, 1, 1, 1 }, LevelData.powerups);
+        Assert.Equal(LevelData.DefaultLimitAmount, LevelData.LimitAmount);
+        Assert.Equal(0, LevelData.colors);
+        Assert.Equal((0, 0, 0), (LevelData.star1, LevelData.star2, LevelData.star3));
+        Assert.Equal(new[] { 0, 0, 0, 0 }, LevelData.powerups);
+        Assert.Equal((12, 9), (LevelData.maxCols, LevelData.maxRows));
         Assert.Equal(TargetType.Round, LevelData.GetTarget());
     }
 
     [Fact]
-    public void A_file_without_MODE_keeps_the_goal_of_an_earlier_load()
+    public void A_file_loads_to_the_same_record_whatever_was_loaded_before_it()
     {
-        Load("MODE 2", "SIZE 12/70", "5");
-        Load("SIZE 12/70", "5 7 5");
+        string[] file = { "MODE 2", "SIZE 12/40", "STARS 10/20/30", "5 1 7", "0 3" };
+        Load(file);
+        var alone = Snapshot();
 
-        Assert.Equal(TargetType.RescuePets, LevelData.GetTarget());
-        Assert.Equal(3, LevelData.GetTotalTargetCount());
+        Load("MODE 0", "SIZE 12/70", "LIMIT 0/99", "COLOR LIMIT 2", "STARS 7/8/9", "POWERUPS 4/4/4/4",
+            "1 1 1 1 1 1 1 1 1 1 1 1", "6 6 6 6 6 6 6 6 6 6 6 6", "3 3 3");
+        Assert.NotEqual(alone, Snapshot());
+        Assert.Throws<LevelLoadException>(() => Load("MODE 1", "SIZE 12/70", "LIMIT 0/5", "POWERUPS 1/2/3/4", "9 9", "x"));
+        Load(file);
+
+        Assert.Equal(alone, Snapshot());
     }
+
+    /// <summary>Everything a full load writes into the record, as one comparable string.</summary>
+    internal static string Snapshot() => string.Join(" | ",
+        string.Join(",", LevelData.map), LevelData.LimitAmount, LevelData.colors,
+        $"{LevelData.star1}/{LevelData.star2}/{LevelData.star3}", $"{LevelData.maxCols}/{LevelData.maxRows}",
+        string.Join(",", LevelData.powerups), string.Join(",", LevelData.colorsDict.OrderBy(e => e.Key)),
+        LevelData.targetManager is { } t ? $"{t.GetTarget()} {t.GetTargetCount()}/{t.GetTotalTargetCount()}" : "no goal");
 
     [Fact]
     public void Arrays_are_overwritten_in_place()

@@ -3,6 +3,7 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Lives;
 
 /// <summary>The refill timer: the catch-up over the time away, the 1.0 s threshold, the clock decisions, the countdown.</summary>
+[Collection("Engine")] // counts the bytes its thread allocates: run alone, away from the other tests' load
 public sealed class RefillTimerTests
 {
     private const float Frame = 1f / 60f;

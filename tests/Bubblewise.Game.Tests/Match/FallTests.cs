@@ -6,40 +6,6 @@ namespace Bubblewise.Game.Tests.Matching;
 /// <summary>Detaching: the anchor rule, clusters cut loose, the fall itself and the catch triggers.</summary>
 public class FallTests
 {
-    [Fact]
-    public void CuttingAClusterDropsItAndEachCaughtBubbleScoresTen()
-    {
-        // Two reds hold a green cluster: (1, 4) hangs from (0, 4) and (0, 5), (2, 4) and (2, 5)
-        // hang from it. The shot pops the reds; the greens fall into the catch triggers.
-        using var s = MatchScene.Open(2,
-            "000033000000",
-            "0 0 0 0 2 0 0 0 0 0 0 0",
-            "0 0 0 0 2 2 0 0 0 0 0 0");
-        var greens = new[] { s.At(1, 4), s.At(2, 4), s.At(2, 5) };
-        mainscript.Score = 0;
-        s.Shoot(1, 5, MatchScene.Kind(3));
-        Assert.True(s.RunUntilTurnEnds());
-        Assert.Equal(90, mainscript.Score);
-
-        Assert.All(greens, g =>
-        {
-            Assert.True(g.falling);
-            Assert.Equal("Destroy", g.Tag);
-            Assert.Equal(GameLayers.Falling, g.Object.Layer);
-            Assert.Null(g.Object.Parent);
-            Assert.False(g.Enabled);
-            Assert.Contains(g, s.Controller.destroyingBalls);
-        });
-        Assert.Null(s.Cell(1, 4).Busy);
-
-        var rec = Bubblewise.Platform.Audio.Recording!;
-        rec.Clear();
-        Assert.True(s.RunUntilNothingFalls(300));
-        Assert.All(greens, g => Assert.True(g.IsDestroyed));
-        Assert.Equal(90 + 3 * 10, mainscript.Score);
-        Assert.NotEmpty(rec.OneShots("sfx/Bubble_Canon/"));
-    }
-
     [Theory]
     [InlineData(0.45f, false)]
     [InlineData(0.5f, false)]

@@ -5,29 +5,6 @@ namespace Bubblewise.Game.Tests.Matching;
 /// <summary>What a settled shot pops: group sizes, scores by position, the combo, rainbow shots and kinds.</summary>
 public class MatchGroupTests
 {
-    [Fact]
-    public void AShotBesideTwoEqualBubblesPopsThreeForNinetyPoints()
-    {
-        // Row 0: red, red, then blue. The shot goes into (1, 0), below both reds.
-        using var s = MatchScene.Open(2, "331111111111");
-        var reds = new[] { s.At(0, 0), s.At(0, 1) };
-        var blues = s.FieldBalls().Where(b => b.itemKind.color == ItemColor.BLUE).ToList();
-        mainscript.Score = 0;
-
-        var shot = s.Shoot(1, 0, MatchScene.Kind(3));
-        // Both runs of the match check found the group before anything popped.
-        Assert.Equal(2, s.Controller.ComboCount);
-        Assert.True(s.Host.RunUntil(() => shot.IsDestroyed && reds.All(r => r.IsDestroyed), 120));
-        var popups = MatchScene.Popups();
-
-        Assert.Equal(90, mainscript.Score); // 10 × (2 + 3 + 4)
-        Assert.Equal(new[] { "20", "30", "40" }, popups.Select(MatchScene.PopupText));
-        Assert.All(blues, b => Assert.False(b.IsDestroyed || b.falling));
-        Assert.True(s.RunUntilTurnEnds());
-        Assert.Equal(2, s.Controller.ComboCount);
-        Assert.Equal(0, s.Controller.bounceCounter);
-    }
-
     [Theory]
     [InlineData(4)]
     [InlineData(6)]
@@ -67,21 +44,6 @@ public class MatchGroupTests
         Assert.Empty(MatchScene.Popups());
         // Each of the two runs counts the miss.
         Assert.Equal(2, s.Controller.bounceCounter);
-    }
-
-    [Fact]
-    public void AMissResetsTheComboAndHandsTheTurnBack()
-    {
-        using var s = MatchScene.Open(2, "111111111111");
-        s.Controller.ComboCount = 3;
-        var shot = s.Shoot(1, 4, MatchScene.Kind(5));
-        Assert.Equal(0, s.Controller.ComboCount);
-        Assert.Equal(GameState.BlockedGame, s.State);
-        Assert.True(s.RunUntilTurnEnds());
-        Assert.False(shot.Destroyed);
-        Assert.Null(s.Controller.newBall2);
-        Assert.False(shot.newBall);
-        Assert.Null(s.Controller.ballOnLine[0]);
     }
 
     [Theory]

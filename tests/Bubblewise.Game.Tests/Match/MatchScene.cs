@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bubblewise.Game.Tests.Field;
 using Bubblewise.Platform;
@@ -6,24 +5,14 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Matching;
 
 /// <summary>
-/// The game scene on a small fixture level, ready to play, with helpers to put bubbles into
-/// cells and to let a bubble settle as a shot does (the match check through
-/// <see cref="Ball.AfterStopBall"/>), then to run the turn to its end.
+/// The shared play fixture as the match tests use it: a small fixture level ready to play, with
+/// helpers to put bubbles into cells and to let a bubble settle as a shot does (the match check
+/// through <see cref="Ball.AfterStopBall"/>), then to run the turn to its end. A settled shot
+/// leaves the launcher alone, so the turn is over once the end-of-turn pass hands the game back.
 /// </summary>
-internal sealed class MatchScene : IDisposable
+internal sealed class MatchScene : PlayHost
 {
-    /// <summary>The level number the fixtures are played as.</summary>
-    public const int FixtureLevel = 951;
-
-    private readonly GameSceneHost _scene;
-
-    private MatchScene(GameSceneHost scene) => _scene = scene;
-
-    public HeadlessHost Host => _scene.Host;
-    public creatorBall Builder => _scene.Builder;
-    public mainscript Controller => mainscript.Instance ?? throw new InvalidOperationException("no controller");
-    public GameState State => GameEvent.GameStatus;
-    public List<Ball> FieldBalls() => _scene.FieldBalls();
+    private MatchScene(GameSceneHost scene) : base(scene) { }
 
     /// <summary>
     /// Opens a fixture level (goal <paramref name="mode"/>: 0 Top, 1 Round, 2 RescuePets) with map
@@ -34,46 +23,23 @@ internal sealed class MatchScene : IDisposable
 
     public static MatchScene Open(int mode, int seed, params string[] rows)
     {
-        string text = $"MODE {mode}\nSIZE 12/70\nLIMIT 0/30\nCOLOR LIMIT 3\nSTARS 100000/200000/300000\nPOWERUPS 0/0/0/0\n"
-                      + string.Join("\n", rows.Select(MapRow)) + "\n";
-        var s = new MatchScene(GameSceneHost.Open(FixtureLevel, text, seed: seed));
+        var s = new MatchScene(GameSceneHost.Open(FixtureLevel, Level(mode, 30, FarStars, rows), seed: seed));
+        // Play starts at once: no shot is fired from the launcher, so the opening banner is not waited for.
         if (!s.Host.RunUntil(() => !s.Builder.levelMoving && s.State is GameState.PrePlayBanner or GameState.Playing, 600))
             throw new InvalidOperationException("the fixture level never became ready");
         if (s.State != GameState.Playing) GameEvent.SetStatus(GameState.Playing);
         return s;
     }
 
-    /// <summary>A map row: twelve digits ("330000000000") or codes separated by spaces ("3 11 0 ...").</summary>
-    private static string MapRow(string row)
-    {
-        if (row.Contains(' ')) return row;
-        if (row.Length != 12) throw new ArgumentException("twelve digits expected", nameof(row));
-        return string.Join(" ", row.Select(ch => (ch - '0').ToString(CultureInfo.InvariantCulture)));
-    }
-
     /// <summary>An empty map row.</summary>
     public const string Empty = "000000000000";
-
-    /// <summary>The packaged kind with that table index (1 blue, 2 green, 3 red, 5 yellow, 8 stone, 11 red pet, …).</summary>
-    public static ItemKind Kind(int code) => LevelEditorBase.THIS!.items[code];
 
     /// <summary>A kind that is not in the table, with the colour and type given.</summary>
     public static ItemKind Custom(ItemColor color, ItemTypes type)
         => new(new Sprite("ball/" + color, 0.66f, 0.66f), color, type);
 
-    public Square Cell(int row, int col) => Builder.GetSquare(row, col);
-
     /// <summary>The bubble in a cell (it must hold one).</summary>
-    public Ball At(int row, int col) => Cell(row, col).Busy ?? throw new InvalidOperationException($"cell ({row}, {col}) is empty");
-
-    /// <summary>Makes a field bubble of <paramref name="kind"/> in the cell and records it there.</summary>
-    public Ball Place(int row, int col, ItemKind kind)
-    {
-        var sq = Cell(row, col);
-        var b = Builder.createBall(sq.Position, kind.color, false, row, kind);
-        sq.Busy = b;
-        return b;
-    }
+    public new Ball At(int row, int col) => base.At(row, col) ?? throw new InvalidOperationException($"cell ({row}, {col}) is empty");
 
     /// <summary>Makes a field bubble of <paramref name="kind"/> at a point, outside any cell.</summary>
     public Ball PlaceAt(Vector3 at, ItemKind kind) => Builder.createBall(at, kind.color, false, 1, kind);
@@ -105,13 +71,11 @@ internal sealed class MatchScene : IDisposable
         return shot;
     }
 
-    /// <summary>Runs until the end-of-turn pass has handed the game back (state Playing, no fired bubble).</summary>
-    public bool RunUntilTurnEnds(int maxFrames = 900)
-        => Host.RunUntil(() => State == GameState.Playing && Controller.newBall == null, maxFrames);
+    /// <summary>Runs until the end-of-turn pass has handed the game back; fifteen seconds by default.</summary>
+    public new bool RunUntilTurnEnds(int maxFrames = 900) => base.RunUntilTurnEnds(maxFrames);
 
-    /// <summary>Runs until nothing is falling any more (every fallen bubble caught or gone).</summary>
-    public bool RunUntilNothingFalls(int maxFrames = 900)
-        => Host.RunUntil(() => !SceneObject.FindObjectsWithTag("Destroy").Any(), maxFrames);
+    /// <summary>The end-of-turn pass has handed the game back (state Playing, no fired bubble).</summary>
+    protected override bool TurnOver => State == GameState.Playing && Controller.newBall == null;
 
     /// <summary>The score popups on the screen, oldest first.</summary>
     public static List<SceneObject> Popups()
@@ -122,6 +86,4 @@ internal sealed class MatchScene : IDisposable
 
     /// <summary>The number shown by a popup.</summary>
     public static string PopupText(SceneObject popup) => popup.GetChild(0).GetComponent<TextMesh>()!.text;
-
-    public void Dispose() => _scene.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Game.Tests.PowerupEffects;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Matching;
@@ -11,7 +12,7 @@ public class TurnEndTests
     [InlineData(50, 1.0f)]
     [InlineData(0, 0.6f)]
     [InlineData(100, 2.0f)]
-    public void TheDropCheckWaitsTheLongerOfAGroupShareAndSixTenths(int group, float wait)
+    public void TheEndOfTurnPassWaitsTheLongerOfAGroupShareAndSixTenthsBeforeItDropsAndHandsBack(int group, float wait)
     {
         using var s = MatchScene.Open(2, "111111111111", MatchScene.Empty, MatchScene.Empty, "000001000000");
         var loose = s.At(3, 5);
@@ -23,25 +24,33 @@ public class TurnEndTests
         Assert.Null(s.Controller.newBall2); // the launcher is freed at once
 
         Assert.True(s.Host.RunUntil(() => loose.falling, 300));
-        float waited = Time.time - t0;
-        Assert.InRange(waited, wait - 1e-3f, wait + s.Host.FrameTime + 1e-3f);
+        Assert.InRange(Time.time - t0, wait - 1e-3f, wait + s.Host.FrameTime + 1e-3f);
+        // Nothing else holds the turn: the game is handed back right after the drop.
+        Assert.True(s.Host.RunUntil(() => s.State == GameState.Playing, s.Frames(3f)));
+        Assert.InRange(Time.time - t0, wait, wait + 0.1f);
     }
 
-    [Fact]
-    public void TheTurnEndsOnlyAfterEveryPendingMarkerIsGone()
+    [Theory]
+    // a plain shot settled under a full row
+    [InlineData(Delivery.Settled)]
+    // a triple shot fired under eight full rows: its three bubbles land and blast, with markers of their own
+    [InlineData(Delivery.Fired)]
+    public void TheTurnEndsOnlyAfterEveryPendingMarkerIsGone(Delivery how)
     {
-        using var s = MatchScene.Open(2, "111111111111");
-        var marked = s.At(0, 7);
-        var marker = marked.AddComponent<WaitForDestroyComponent>();
-        var effect = new SceneObject("effect still running");
-        effect.AddComponent<WaitForDestroyComponent>();
+        using PlayHost s = how == Delivery.Settled ? MatchScene.Open(2, "111111111111") : PowerupScene.Open(PowerupScene.EightRows());
         int turns = 0;
         GameEvent.OnNextTurn += () => turns++;
+        var shots = how == Delivery.Settled
+            ? new List<Ball> { ((MatchScene)s).Shoot(1, 3, MatchScene.Kind(5)) }
+            : FiredTriple((PowerupScene)s);
+        // A marker on a field bubble far from the shot, and one on an effect that outlives the end-of-turn wait.
+        var marker = s.At(0, 7)!.AddComponent<WaitForDestroyComponent>();
+        var effect = new SceneObject("effect still running");
+        effect.AddComponent<WaitForDestroyComponent>();
 
-        var shot = s.Shoot(1, 3, MatchScene.Kind(5));
-        s.Host.RunSeconds(3f);
+        s.Host.RunSeconds(4f);
         Assert.Equal(GameState.BlockedGame, s.State);
-        Assert.Same(shot.Object, s.Controller.newBall);
+        Assert.Contains(s.Controller.newBall, shots.Select(b => b.Object));
         Assert.Equal(0, turns);
 
         SceneObject.Destroy(marker);
@@ -52,7 +61,15 @@ public class TurnEndTests
         Assert.True(s.RunUntilTurnEnds(10));
         Assert.Null(s.Controller.newBall);
         Assert.False(s.Controller.dropingDown);
-        Assert.Equal(1, turns); // two passes run; only the first finds the game still blocked
+        Assert.Equal(1, turns);
+    }
+
+    private static List<Ball> FiredTriple(PowerupScene s)
+    {
+        s.Fire(8, 5, Powerups.TRIPLE);
+        var flying = SceneObject.FindObjectsOfType<Ball>().Where(b => b.launched && b.PowerUp == Powerups.TRIPLE).ToList();
+        Assert.Equal(3, flying.Count);
+        return flying;
     }
 
     [Fact]

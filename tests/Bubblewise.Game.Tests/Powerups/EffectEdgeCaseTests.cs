@@ -12,15 +12,6 @@ public class EffectEdgeCaseTests
 {
     private static readonly string[] FiveRows = { "111111111111", "222222222222", "111111111111", "222222222222", "111111111111" };
 
-    /// <summary>Makes a field bubble of <paramref name="kind"/> in cell (row, col) and records it there.</summary>
-    private static Ball Place(PowerupScene s, int row, int col, ItemKind kind)
-    {
-        var sq = s.Cell(row, col);
-        var b = s.Builder.createBall(sq.Position, kind.color, false, row, kind);
-        sq.Busy = b;
-        return b;
-    }
-
     private static int Count<T>() where T : class => SceneObject.FindObjectsOfType<T>().Count;
 
     [Fact]
@@ -55,7 +46,7 @@ public class EffectEdgeCaseTests
         using var s = PowerupScene.Open(new[] { PowerupScene.Codes(1, 1, 1, 1, 1, triple, triple, 1, 1, 1, 1, 3), "222222222222" });
         var left = s.At(0, 5)!;
         var right = s.At(0, 6)!;
-        var shot = Place(s, 1, 5, PowerupScene.Kind(3));
+        var shot = s.Place(1, 5, PowerupScene.Kind(3));
         s.Controller.connectNearBallsGlobal();
         Assert.Contains(left, shot.nearBalls);
         Assert.Contains(right, shot.nearBalls);
@@ -77,7 +68,7 @@ public class EffectEdgeCaseTests
     {
         int triple = PowerupScene.ExtraCode(Powerups.TRIPLE);
         using var s = PowerupScene.Open(new[] { PowerupScene.Codes(1, 1, 1, 1, 1, triple, triple, 1, 1, 1, 1, 3), "222222222222" });
-        var shot = Place(s, 1, 5, new ItemKind(new Sprite("extra/FIRE", 0.66f, 0.66f), ItemColor.random, ItemTypes.Extra));
+        var shot = s.Place(1, 5, new ItemKind(new Sprite("extra/FIRE", 0.66f, 0.66f), ItemColor.random, ItemTypes.Extra));
         s.Controller.connectNearBallsGlobal();
 
         int done = 0;
@@ -94,7 +85,7 @@ public class EffectEdgeCaseTests
     {
         // A powerup bubble kind without a powerup: nothing removes it, so nothing may keep it marked.
         using var s = PowerupScene.Open(new[] { "111111111113", "222222222222" });
-        var odd = Place(s, 1, 5, new ItemKind(new Sprite("extra/FIRE", 0.66f, 0.66f), ItemColor.random, ItemTypes.Extra));
+        var odd = s.Place(1, 5, new ItemKind(new Sprite("extra/FIRE", 0.66f, 0.66f), ItemColor.random, ItemTypes.Extra));
         var shot = s.Fire(2, 5);
         Assert.True(s.RunUntilLanded(shot));
         Assert.True(odd.executed);
@@ -122,8 +113,8 @@ public class EffectEdgeCaseTests
     public void TheWaterCellIsTheFirstCandidateHoldingABubble(string occupied, bool shot, string expected)
     {
         using var s = PowerupScene.Open(new[] { "000000000003" });
-        foreach (var (r, c) in CellSet.Parse(occupied)) Place(s, r, c, PowerupScene.Kind(1));
-        var b = Place(s, 4, 5, PowerupScene.Kind(2));
+        foreach (var (r, c) in CellSet.Parse(occupied)) s.Place(r, c, PowerupScene.Kind(1));
+        var b = s.Place(4, 5, PowerupScene.Kind(2));
         b.newBall = shot;
 
         var cell = b.WaterSquare();
@@ -136,7 +127,7 @@ public class EffectEdgeCaseTests
     public void AShotInRowZeroFloodsItsOwnRow()
     {
         using var s = PowerupScene.Open(new[] { "111111111113" });
-        var b = Place(s, 1, 5, PowerupScene.Kind(2));
+        var b = s.Place(1, 5, PowerupScene.Kind(2));
         var top = s.At(0, 5)!;
         b.newBall = true;
         Assert.Same(top, b.WaterSquare()!.Busy);
@@ -148,8 +139,8 @@ public class EffectEdgeCaseTests
     public void AWaterPowerupWhoseWaterCellIsEmptyFloodsNothingButStillPopsAndReports()
     {
         using var s = PowerupScene.Open(new[] { "000000000003" });
-        var aside = Place(s, 3, 4, PowerupScene.Kind(1));
-        var water = Place(s, 4, 5, PowerupScene.Kind(PowerupScene.ExtraCode(Powerups.WATER)));
+        var aside = s.Place(3, 4, PowerupScene.Kind(1));
+        var water = s.Place(4, 5, PowerupScene.Kind(PowerupScene.ExtraCode(Powerups.WATER)));
         water.newBall = true;
         int done = 0;
         water.ExecutePowerup(() => done++);
@@ -166,10 +157,7 @@ public class EffectEdgeCaseTests
         // Two water bubbles in row 7; the shot under (7, 5) sets it off; it floods row 7, where the
         // other lies.
         int w = PowerupScene.ExtraCode(Powerups.WATER);
-        var rows = new List<string>();
-        for (int r = 0; r < 7; r++) rows.Add(r % 2 == 0 ? "111111111111" : "222222222222");
-        rows.Add(PowerupScene.Codes(2, 2, 2, 2, 2, w, 2, 2, 2, w, 2, 2));
-        using var s = PowerupScene.Open(rows.ToArray());
+        using var s = PowerupScene.Open(PowerupScene.EightRows(w, w));
         var first = s.At(7, 5)!;
         var second = s.At(7, 9)!;
         var waves = new HashSet<WaterWave>();

@@ -13,6 +13,7 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// water along row 7. The field is red and violet, so the orange of fire, the green of leaves
 /// and the light blue of water stand out from it.
 /// </summary>
+[Collection("Window")]
 public class EffectScreenshotTests
 {
     /// <summary>Where the pictures are kept, for looking at them.</summary>

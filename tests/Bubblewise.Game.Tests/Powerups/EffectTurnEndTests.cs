@@ -5,18 +5,11 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// <summary>
 /// The pending-destruction markers hold the end of the turn until every effect has finished: on
 /// the first frame the player may fire again, no effect object is left, no bubble is still
-/// marked, hidden or waiting to pop, and the score no longer changes.
+/// marked, hidden or waiting to pop, and the score no longer changes. (A marker that outlives
+/// every effect is in <c>Matching.TurnEndTests</c>.)
 /// </summary>
 public class EffectTurnEndTests
 {
-    private static string[] Field(int code75 = 2, int code79 = 2)
-    {
-        var rows = new List<string>();
-        for (int r = 0; r < 7; r++) rows.Add(r % 2 == 0 ? "111111111111" : "222222222222");
-        rows.Add(PowerupScene.Codes(2, 2, 2, 2, 2, code75, 2, 2, 2, code79, 2, 2));
-        return rows.ToArray();
-    }
-
     private static int EffectObjects()
         => SceneObject.FindObjectsOfType<FireEffect>().Count + SceneObject.FindObjectsOfType<BeginLeafAnimation>().Count
            + SceneObject.FindObjectsOfType<WaterSplash>().Count;
@@ -46,7 +39,7 @@ public class EffectTurnEndTests
     [InlineData(Powerups.NONE, 16, 2)]
     public void TheTurnEndsOnlyWhenEveryEffectHasFinished(Powerups power, int code75, int code79)
     {
-        using var s = PowerupScene.Open(Field(code75, code79));
+        using var s = PowerupScene.Open(PowerupScene.EightRows(code75, code79));
         var shot = s.Fire(8, 5, power);
         Assert.True(s.RunUntilLanded(shot));
 
@@ -73,19 +66,5 @@ public class EffectTurnEndTests
         s.Host.RunSeconds(3f);
         Assert.Equal(CellSet.Format(field), CellSet.Format(CellSet.Occupied(s, 12)));
         Assert.Equal(score + 10 * falling, mainscript.Score);
-    }
-
-    [Fact]
-    public void AnEffectMarkerHoldsTheTurnAndItsEndLetsItGo()
-    {
-        // A marker that outlives the end-of-turn wait keeps the turn open until it goes.
-        using var s = PowerupScene.Open(Field());
-        var shot = s.Fire(8, 5, Powerups.TRIPLE);
-        var hold = new SceneObject("hold");
-        hold.AddComponent<WaitForDestroyComponent>();
-        s.Host.RunSeconds(4f);
-        Assert.Equal(GameState.BlockedGame, s.State);
-        SceneObject.Destroy(hold);
-        Assert.True(s.RunUntilTurnEnds(120));
     }
 }

@@ -10,15 +10,6 @@ namespace Bubblewise.Game.Tests.PowerupEffects;
 /// </summary>
 public class PowerupTableTests
 {
-    /// <summary>Eight full rows; row 7 has <paramref name="centre"/> at column 5.</summary>
-    private static string[] Field(int centre = 2)
-    {
-        var rows = new List<string>();
-        for (int r = 0; r < 7; r++) rows.Add(r % 2 == 0 ? "111111111111" : "222222222222");
-        rows.Add(PowerupScene.Codes(2, 2, 2, 2, 2, centre, 2, 2, 2, 2, 2, 2));
-        return rows.ToArray();
-    }
-
     private const int FieldRows = 10;
 
     /// <summary>
@@ -57,7 +48,7 @@ public class PowerupTableTests
     [InlineData(Powerups.FIRE_GROW_WATER_TRIPLE, "3:0-11 4:0-11 5:0-11 6:0-11 7:0-11 8:5", 610)]
     public void APowerupBubbleSetOffByALandingShotClearsItsArea(Powerups power, string cleared, int score)
     {
-        using var s = PowerupScene.Open(Field(PowerupScene.ExtraCode(power)));
+        using var s = PowerupScene.Open(PowerupScene.EightRows(PowerupScene.ExtraCode(power)));
         var bubble = s.At(7, 5)!;
         Assert.Equal(power, bubble.PowerUp);
 
@@ -95,7 +86,7 @@ public class PowerupTableTests
     [InlineData(Powerups.FIRE_GROW_WATER_TRIPLE, "4:0-11 5:0-11 6:0-11 7:0-11 8:5", 490)]
     public void APowerupShotClearsItsArea(Powerups power, string cleared, int score)
     {
-        using var s = PowerupScene.Open(Field());
+        using var s = PowerupScene.Open(PowerupScene.EightRows());
         var field = CellSet.Occupied(s, FieldRows);
         var shot = s.Fire(8, 5, power);
         Assert.True(s.RunUntilLanded(shot));
@@ -125,7 +116,7 @@ public class PowerupTableTests
     [InlineData(Powerups.WATER_TRIPLE, 2)]
     public void ATripleShotFliesAsThreeAndEachExecutesThePowerup(Powerups power, int executing)
     {
-        using var s = PowerupScene.Open(Field());
+        using var s = PowerupScene.Open(PowerupScene.EightRows());
         int movesBefore = (int)LevelData.LimitAmount;
         var shot = s.Fire(8, 5, power);
         var flying = SceneObject.FindObjectsOfType<Ball>().Where(b => b.launched && b.PowerUp == power).ToList();

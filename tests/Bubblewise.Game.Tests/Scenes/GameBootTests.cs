@@ -23,11 +23,25 @@ public class GameBootTests
     }
 
     [Fact]
-    public void LevelOptionDefaultsToOne()
+    public void WithoutALevelTheBootOpensTheTitleWithLevelOneChosen()
     {
         using var host = new HeadlessHost(new GameBoot());
         Assert.Equal(1, DataManager.instance!.currentSelectingLevel);
-        Assert.Equal("game", SceneManager.ActiveSceneName);
+        Assert.Equal(TitleScene.SceneName, SceneManager.ActiveSceneName);
+        Assert.NotNull(SceneObject.FindObjectOfType<StartSceneManager>()!.btnGoToMap);
+    }
+
+    [Theory]
+    [InlineData("", "title")]
+    [InlineData("level=4", "game")]
+    [InlineData("level-file=x.txt", "game")]
+    [InlineData("show-layer=popup", "game")]
+    [InlineData("preview=1", "preview")]
+    [InlineData("preview=1,level=2", "preview")]
+    public void TheFirstSceneIsTheTitleUnlessALevelIsNamed(string options, string scene)
+    {
+        var dict = options.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(o => o.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        Assert.Equal(scene == "preview" ? LevelPreviewScene.Name : scene, GameBoot.FirstScene(dict));
     }
 
     [Fact]

@@ -63,21 +63,36 @@ public class FlightTests
         Assert.Contains(samples, v => v.X < 0f);
     }
 
-    [Fact]
-    public void A_shot_straight_up_an_empty_column_stops_at_the_top_wall_and_takes_the_row_0_cell()
+    [Theory]
+    // a gap of four columns through two full rows; the shot goes up its middle
+    [InlineData(5, "111100001111", "222200002222")]
+    // an empty top row but for a pair at its right end
+    [InlineData(4, "000000000022")]
+    public void A_shot_straight_up_an_empty_column_stops_at_the_top_wall_and_takes_the_row_0_cell(int col, params string[] rows)
     {
-        using var s = ShotHost.Open(ShotHost.TopLevel(10, LevelText.Digits("111100001111"), LevelText.Digits("222200002222")));
-        var b = s.Fire(new Vector2(s.Cell(0, 5).X, 3f));
+        using var s = PlayHost.Open(PlayHost.Level(0, 10, PlayHost.FarStars, rows), PlayHost.AllOf(ItemColor.BLUE));
+        var cell = s.Cell(0, col);
+        float moves = LevelData.LimitAmount;
+        var b = s.Fire(0, col);
 
-        Assert.Same(s.Builder.GetSquare(0, 5), s.Controller.reverseMesh[0]);
+        Assert.Same(cell, s.Controller.reverseMesh[0]);
+        Assert.Equal(moves - 1, LevelData.LimitAmount);
         Assert.True(s.RunUntilLanded(b));
-        Assert.Same(s.Builder.GetSquare(0, 5), b.square);
-        Assert.Same(b, s.At(0, 5));
-        Assert.Equal(new Vector3(s.Cell(0, 5), 0f), b.Position);
+        AssertFixedIn(cell, b);
         Assert.Same(b, s.Controller.latestLaunchedBall);
         Assert.True(s.RunUntilTurnEnds());
         Assert.Equal(GameState.Playing, s.State);
+        AssertFixedIn(cell, b);
         Assert.Null(s.Controller.reverseMesh[0]);
+    }
+
+    private static void AssertFixedIn(Square cell, Ball b)
+    {
+        Assert.Same(cell, b.square);
+        Assert.Same(b, cell.Busy);
+        Assert.Equal(new Vector3(cell.Object.Position2, 0f), b.Position);
+        Assert.Equal(GameLayers.Ball, b.Object.Layer);
+        Assert.False(b.Enabled);
     }
 
     [Fact]
@@ -128,27 +143,44 @@ public class FlightTests
         Assert.Contains(b.square!, s.Builder.GetSquaresAround(target.square!, 1));
     }
 
-    [Fact]
-    public void A_shot_whose_line_bounced_onto_a_bubble_is_re_aimed_at_that_bubble_at_the_wall()
+    [Theory]
+    // four full rows: the line off the left wall ends on one of them at once
+    [InlineData(-4f, -0.5f, "111111111111", "222222222222", "333333333333", "111111111111")]
+    // one bubble at the upper right: the aim slides up the left wall until its reflection meets it
+    [InlineData(-3.9f, -2.4f, "000000002000")]
+    public void A_shot_whose_line_bounced_onto_a_bubble_is_re_aimed_at_that_bubble_at_the_wall(float x, float fromY, params string[] rows)
     {
-        using var s = ShotHost.Open(ShotHost.TopLevel(10, LevelText.Rows(4)));
-        s.Aim(new Vector2(-4f, -0.5f), holdFrames: 3);
-        var target = s.Controller.ballOnLine[0];
-        Assert.NotNull(target);
-        Assert.True(s.Controller.touchTheBorder[0]);
+        using var s = PlayHost.Open(PlayHost.Level(0, 10, PlayHost.FarStars, rows));
+        // Slide the held pointer up the wall until the aiming line bounces onto a bubble.
+        s.Aim(new Vector2(x, fromY), holdFrames: 1);
+        Ball? target = null;
+        var touch = Vector2.Zero;
+        for (float y = fromY; y < 3f && target == null; y += 0.05f)
+        {
+            touch = new Vector2(x, y);
+            s.Host.PointerAtWorld(touch);
+            s.Host.RunFrame();
+            if (s.Controller.touchTheBorder[0]) target = s.Controller.ballOnLine[0];
+        }
+        Assert.True(target != null, "no aim along the left wall bounces onto a bubble");
         var b = s.Firing!;
         s.Release();
+        Assert.Equal(GameState.BlockedGame, s.State);
 
         // It flies at the touch point, not at the bubble, until the wall.
-        Assert.True(b.target.X < -3.9f);
-        Assert.True(s.Host.RunUntil(() => b.target.X > 0f || !b.setTarget, 200));
+        Approx.Equal(touch, new Vector2(b.target.X, b.target.Y));
+        Assert.True(s.Host.RunUntil(() => b.target.X > x + 0.1f || !b.setTarget, 200));
         Assert.True(b.setTarget);
-        Assert.Equal(target!.Position, b.target);
+        Assert.Equal(target.Position, b.target);
+        Assert.True(b.rb!.velocity.X > 0f);
         Vector2 toTarget = Vector2.Normalize(target.Object.Position2 - b.Object.Position2);
-        Assert.True(Vector2.Dot(Vector2.Normalize(b.rb!.velocity), toTarget) > 0.999f, "the velocity points at the target bubble");
+        Assert.True(Vector2.Dot(Vector2.Normalize(b.rb.velocity), toTarget) > 0.999f, "the velocity points at the target bubble");
 
         Assert.True(s.RunUntilLanded(b));
-        Assert.Contains(b.square!, s.Builder.GetSquaresAround(target.square!, 1));
+        Assert.NotNull(b.square);
+        Assert.Contains(b.square, s.Builder.GetSquaresAround(target.square!, 1));
+        Assert.True(s.RunUntilTurnEnds());
+        Assert.True(s.Ready);
     }
 
     [Theory]

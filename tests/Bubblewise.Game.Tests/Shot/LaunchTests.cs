@@ -94,17 +94,21 @@ public class LaunchTests
     [InlineData(Powerups.FIRE_GROW_TRIPLE, false)]
     [InlineData(Powerups.FIRE_GROW_WATER_TRIPLE, false)]
     [InlineData(Powerups.FIRE, false)]
-    public void A_triple_shot_splits_into_three_that_cost_one_move_and_all_settle(Powerups power, bool splits)
+    // green shots into two green rows: all three land on green
+    [InlineData(Powerups.TRIPLE, true, "222222222222 222222222222", ItemColor.GREEN, 3f)]
+    public void A_triple_shot_splits_into_three_that_cost_one_move_and_all_settle(Powerups power, bool splits,
+        string map = "111111111111 222222222222 333333333333", ItemColor? shots = null, float aimY = 2f)
     {
-        using var s = ShotHost.Open(ShotHost.TopLevel(10, LevelText.Row(1), LevelText.Row(2), LevelText.Row(3)));
+        using var s = ShotHost.Open(PlayHost.Level(0, 10, PlayHost.FarStars, map.Split(' ')), shots is { } c ? PlayHost.AllOf(c) : null);
         s.Controller.SetPower(power);
         var b = s.Firing!;
         Assert.Equal(power, b.PowerUp);
         float moves = LevelData.LimitAmount;
+        int before = s.Field().Count;
         int threw = 0;
         Ball.OnThrew += () => threw++;
 
-        s.Aim(new Vector2(0f, 2f), holdFrames: 3);
+        s.Aim(new Vector2(0f, aimY), holdFrames: 3);
         // The side lines are drawn only for a splitting shot.
         Assert.Equal(splits, s.Line.lines[1].IsShow);
         Assert.Equal(splits, s.Line.lines[2].IsShow);
@@ -121,6 +125,7 @@ public class LaunchTests
         // may take them away (a water powerup at once), so the cell each was recorded by is what
         // is left to check; the ones still on the field are fixed bubbles in that cell.
         Assert.True(s.RunUntilTurnEnds());
+        Assert.Equal(GameState.Playing, s.State);
         Assert.All(flying, f => Assert.NotNull(f.square));
         Assert.Equal(flying.Count, flying.Select(f => f.square).Distinct().Count());
         Assert.All(flying.Where(f => !f.IsDestroyed), f =>
@@ -129,6 +134,7 @@ public class LaunchTests
             Assert.Equal(GameLayers.Ball, f.Object.Layer);
             Assert.Same(f, f.square!.Busy);
         });
+        Assert.NotEqual(before, s.Field().Count); // the shot landed, or popped what it met
     }
 
     private static List<Ball> FlyingShots()

@@ -113,6 +113,6 @@ public sealed class DataManagerTests
         Assert.Same(AudioAssistant.instance, data.audioAssistant);
         Assert.Equal((25, 5), (data.userProfile!.dataPlayer.coin, data.userProfile.dataPlayer.life));
         Assert.True(data.IsServiceReady);
-        Assert.Contains(Log.Recent, l => l.level == LogLevel.Debug && l.message == "scene: game");
+        Assert.Contains(Log.Recent, l => l.level == LogLevel.Debug && l.message == "scene: title");
     }
 }

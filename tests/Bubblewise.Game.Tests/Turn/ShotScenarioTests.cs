@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bubblewise.Game.Tests.Field;
 using Bubblewise.Platform;
 
@@ -6,7 +5,10 @@ namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>
 /// Whole shots through the headless host: real pointer presses fire the launcher's bubble, which
-/// flies, snaps, matches and drops, and the turn runs to its end.
+/// flies, snaps, matches and drops, and the turn runs to its end: turns announced, the last move,
+/// a win mid-shot, the firing colour checked at the end. (The shots of matching and dropping are in
+/// <c>Matching.ShotScenarioTests</c>, the flight's in <c>Shot.FlightTests</c>, the triple's in
+/// <c>Shot.LaunchTests</c>, the end-of-turn wait in <c>Matching.TurnEndTests</c>.)
 /// </summary>
 public class ShotScenarioTests
 {
@@ -16,133 +18,6 @@ public class ShotScenarioTests
     private static string Top(int moves, params string[] rows) => TurnLevel.Make(moves, 0, NoStars, rows);
 
     private static BallSpawnData[] Blue => TurnLevel.All(ItemColor.BLUE);
-
-    [Fact]
-    public void AShotStraightUpAnEmptyColumnStopsAtTheTopAndTakesARowZeroCell()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("000000000022")), Blue);
-        var target = t.Cell(0, 4);
-        var shot = t.Shoot(t.CellPoint(0, 4));
-
-        Assert.Equal(GameState.Playing, t.State);
-        Assert.Same(shot, target.Busy);
-        Assert.Same(target, shot.square);
-        Assert.Equal(GameLayers.Ball, shot.Object.Layer);
-        Assert.False(shot.Enabled);
-        Assert.Equal(target.Position.X, shot.Position.X, 3);
-        Assert.Equal(target.Position.Y, shot.Position.Y, 3);
-        Assert.Equal(9, (int)LevelData.LimitAmount);
-    }
-
-    [Fact]
-    public void AShotBesideTwoEqualBubblesPopsThreeForNinetyPoints()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("110000000000")), Blue);
-        var pair = t.Field();
-        Assert.Equal(2, pair.Count);
-
-        var shot = t.Shoot(t.CellPoint(0, 2));
-
-        Assert.Equal(90, mainscript.Score);
-        Assert.All(pair.Append(shot), b => Assert.True(b.IsDestroyed || b.Destroyed));
-        Assert.Empty(t.Field());
-        Assert.Equal(3, t.Controller.countOfPreparedToDestroy);
-        Assert.Equal(2, t.Controller.ComboCount); // the match check runs twice per settled shot
-        Assert.Equal(GameState.Playing, t.State);
-    }
-
-    [Fact]
-    public void AMissResetsTheCombo()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("110000000022")), Blue);
-        t.Shoot(t.CellPoint(0, 2));
-        Assert.Equal(2, t.Controller.ComboCount);
-
-        t.Shoot(t.CellPoint(0, 6)); // a blue bubble alone in the middle of the top row
-        Assert.Equal(0, t.Controller.ComboCount);
-        Assert.Equal(90, mainscript.Score);
-        Assert.Equal(3, t.Field().Count); // the two green ones and the new blue one
-    }
-
-    [Fact]
-    public void CuttingAClusterLooseDropsItAndEachCaughtBubbleScoresTen()
-    {
-        // Blue pair at the top, a red cluster of three hanging only from it.
-        using var t = TurnHost.Open(
-            Top(10, LevelText.Digits("000001100000"), LevelText.Digits("000003000000"), LevelText.Digits("000003300000")),
-            Blue);
-        var reds = t.Field().Where(b => b.itemKind.color == ItemColor.RED).ToList();
-        Assert.Equal(3, reds.Count);
-
-        t.Shoot(t.CellPoint(0, 4));
-        Assert.Equal(90, mainscript.Score);
-        Assert.All(reds, r => Assert.True(r.falling || r.IsDestroyed));
-
-        // They fall to the catch triggers at the bottom.
-        Assert.True(t.Host.RunUntil(() => reds.All(r => r.IsDestroyed || r.Destroyed), t.Frames(5f)));
-        Assert.Equal(120, mainscript.Score);
-        Assert.Empty(t.Field());
-    }
-
-    [Fact]
-    public void ATripleShotSplitsIntoThreeAndCostsOneMove()
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Row(2), LevelText.Row(2)), TurnLevel.All(ItemColor.GREEN));
-        t.Controller.SetPower(Powerups.TRIPLE);
-        int threw = 0;
-        Ball.OnThrew += () => threw++;
-        int before = t.Field().Count;
-
-        t.Shoot(new Vector2(0f, 3f));
-
-        Assert.Equal(3, threw);
-        Assert.Equal(9, (int)LevelData.LimitAmount);
-        Assert.Equal(GameState.Playing, t.State);
-        Assert.NotEqual(before, t.Field().Count); // the three green bubbles landed on green and popped groups
-    }
-
-    [Fact]
-    public void ABouncedShotIsReAimedAtItsTargetBubble()
-    {
-        // One bubble at the upper right; the aim goes to the left wall, whose reflection meets it.
-        using var t = TurnHost.Open(Top(10, LevelText.Digits("000000002000")), Blue);
-        var target = t.Field().Single();
-        // Slide the held pointer up the left wall until the bounced aiming line ends on the bubble.
-        t.Host.PointerAtWorld(new Vector2(-3.9f, -2.4f));
-        t.Host.PressPointer();
-        t.Host.RunFrame();
-        bool found = false;
-        for (float y = -2.4f; y < 3f && !found; y += 0.05f)
-        {
-            t.Host.PointerAtWorld(new Vector2(-3.9f, y));
-            t.Host.RunFrame();
-            found = t.Controller.ballOnLine[0] == target && t.Controller.touchTheBorder[0];
-        }
-        Assert.True(found, "no aim along the left wall bounces onto the bubble");
-        Assert.True(t.Controller.touchTheBorder[0]);
-        var shot = t.Catapult.Busy!;
-        t.Host.ReleasePointer();
-        t.Host.RunFrame();
-        Assert.Equal(GameState.BlockedGame, t.State);
-
-        bool reaimed = false;
-        Vector2 aimAfterBounce = default;
-        Assert.True(t.Host.RunUntil(() =>
-        {
-            if (!reaimed && shot.setTarget && shot.Position.X > -3.9f && shot.rb is { } rb && rb.velocity.X > 0f)
-            {
-                reaimed = true;
-                aimAfterBounce = new Vector2(shot.target.X, shot.target.Y);
-            }
-            return t.State != GameState.BlockedGame && t.Ready;
-        }, t.Frames(20f)));
-
-        Assert.True(reaimed);
-        var tp = target.Position;
-        Assert.True(Vector2.Distance(aimAfterBounce, new Vector2(tp.X, tp.Y)) < 0.01f, $"aimed at {aimAfterBounce}, target at {tp}");
-        Assert.NotNull(shot.square);
-        Assert.Contains(shot.square, t.Scene.Builder.GetSquaresAround(target.square!, 1));
-    }
 
     [Fact]
     public void TheNextTurnIsAnnouncedOncePerShot()
@@ -206,20 +81,5 @@ public class ShotScenarioTests
         Assert.Equal(new[] { ItemColor.RED }, mainscript.colorsDict.Values);
         Assert.Equal(ItemColor.RED, t.Catapult.Busy!.itemKind.color);
         Assert.Equal(ItemColor.RED, t.Controller.lauchingBall!.itemKind.color);
-    }
-
-    [Theory]
-    [InlineData(10, 0.6f)]
-    [InlineData(50, 1.0f)]
-    public void TheEndOfTurnWaitGrowsWithTheGroup(int group, float wait)
-    {
-        using var t = TurnHost.Open(Top(10, LevelText.Row(1)), Blue);
-        t.Controller.countOfPreparedToDestroy = group;
-        GameEvent.GameStatus = GameState.BlockedGame;
-        float start = Time.time;
-        t.Controller.StartRoutine(t.Controller.SeekAndDestroyAloneBall());
-        Assert.True(t.Host.RunUntil(() => t.State == GameState.Playing, t.Frames(3f)));
-        float took = Time.time - start;
-        Assert.InRange(took, wait, wait + 0.1f);
     }
 }

@@ -2,6 +2,7 @@ using Xunit.Abstractions;
 
 namespace Bubblewise.Platform.Tests;
 
+[Collection("Engine")] // counts the bytes its thread allocates: run alone, away from the other tests' load
 public sealed class AllocationTests(ITestOutputHelper output)
 {
     private sealed class Spinner : Component

@@ -3,6 +3,7 @@ using P = Bubblewise.Platform.Physics;
 
 namespace Bubblewise.Platform.Tests.Physics;
 
+[Collection("Engine")] // counts the bytes its thread allocates: run alone, away from the other tests' load
 public sealed class QueryTests
 {
     private const int Ball = 9, Mesh = 10;

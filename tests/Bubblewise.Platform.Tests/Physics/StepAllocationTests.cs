@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace Bubblewise.Platform.Tests.Physics;
 
+[Collection("Engine")] // counts the bytes its thread allocates: run alone, away from the other tests' load
 public sealed class StepAllocationTests(ITestOutputHelper output)
 {
     /// <summary>

@@ -34,6 +34,10 @@ public sealed class PreferenceStoreTests : IDisposable
             { "int too big", U("""{"version":1,"ints":{"a":3000000000},"floats":{},"strings":{}}""") },
             { "float is text", U("""{"version":1,"ints":{},"floats":{"a":"half"},"strings":{}}""") },
             { "string is number", U("""{"version":1,"ints":{},"floats":{},"strings":{"a":5}}""") },
+            { "string not UTF-8", [.. U("""{"version":1,"ints":{},"floats":{},"strings":{"a":"x"""), 0xFF, 0xFE, .. U("\"}}")] },
+            { "key not UTF-8", [.. U("""{"version":1,"ints":{"a"""), 0xFF, 0xFE, .. U("\":1},\"floats\":{},\"strings\":{}}")] },
+            { "half a surrogate pair", U("""{"version":1,"ints":{},"floats":{},"strings":{"a":"\ud800"}}""") },
+            { "key with half a pair", U("""{"version":1,"ints":{"\udc00":1},"floats":{},"strings":{}}""") },
         };
     }
 

@@ -55,6 +55,14 @@ public sealed class StoreCrashTests
                     Assert.Equal(counter * 0.5f, values[StressKeys.Half].Float);
                     Assert.Equal(StressKeys.TextFor(counter), values[StressKeys.Text].String);
                 }
+                // Once two saves have been made the backup is always there, whole, and one save behind.
+                string backup = Path.Combine(folder.FullName, PreferenceStore.FileName + ".bak");
+                if (counter >= 2) Assert.True(File.Exists(backup), $"no backup after {counter} saves");
+                if (File.Exists(backup))
+                {
+                    Assert.True(PrefsFormat.TryParse(File.ReadAllBytes(backup), out var previous, out string why), why);
+                    Assert.InRange(previous[StressKeys.Counter].Int, counter - 1, counter);
+                }
                 verified = counter;
             }
 

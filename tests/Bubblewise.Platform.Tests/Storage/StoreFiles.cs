@@ -15,9 +15,9 @@ internal sealed class StoreFiles : IDisposable
 
     public void Write(string path, byte[] bytes) => File.WriteAllBytes(path, bytes);
 
-    /// <summary>Files the store moved aside for the given file (main or backup), oldest name first.</summary>
+    /// <summary>Entries (files, folders, links) the store moved aside for the given name, oldest name first.</summary>
     public string[] SetAside(string path)
-        => Directory.GetFiles(Folder, Path.GetFileName(path) + ".damaged-*").Order(StringComparer.Ordinal).ToArray();
+        => Directory.GetFileSystemEntries(Folder, Path.GetFileName(path) + ".damaged-*").Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Reads the folder as a fresh program start would.</summary>
     public Dictionary<string, PrefValue> LoadFresh() => new PreferenceStore(Folder).Load();

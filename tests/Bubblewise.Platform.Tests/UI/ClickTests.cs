@@ -84,6 +84,23 @@ public sealed class ClickTests
         Assert.Equal(expectedClicks, s.Clicks);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_and_release_within_one_frame_is_a_click(bool inside, int expectedClicks)
+    {
+        using var host = new HeadlessHost();
+        var s = Build();
+        host.PointerAtScreen(inside ? Inside : Outside);
+        host.RunFrame();
+        host.Input.Click();
+        host.RunFrame();
+        Assert.False(Input.GetMouseButton(0));
+        host.RunFrames(2);
+        Assert.Equal(expectedClicks, s.Clicks);
+        Assert.False(s.Button.IsPressed);
+    }
+
     [Fact]
     public void Leaving_and_coming_back_before_the_release_still_clicks_once()
     {
