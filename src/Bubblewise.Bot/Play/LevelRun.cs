@@ -24,8 +24,11 @@ public sealed class LevelRun : IDisposable
 
     private readonly List<InputEvent> _inputs = new();
 
-    private LevelRun(HeadlessHost host, LevelSource level, int seed)
+    private readonly string? _folder;
+
+    private LevelRun(HeadlessHost host, LevelSource level, int seed, string? folder)
     {
+        _folder = folder;
         Host = host;
         Level = level;
         Seed = seed;
@@ -56,18 +59,51 @@ public sealed class LevelRun : IDisposable
     public static LevelRun Open(LevelSource level, int seed, float frameTime = DefaultFrameTime)
     {
         var options = new Dictionary<string, string> { ["level"] = level.Number.ToString(CultureInfo.InvariantCulture) };
-        var host = new HeadlessHost(new GameBoot(), seed, options: options) { FrameTime = frameTime };
+        string? folder = ThrowawayFolder();
+        var host = new HeadlessHost(new GameBoot(), seed, folder, options) { FrameTime = frameTime };
         try
         {
             GameResources.SetOverride(LevelSource.PackagedName(level.Number), level.Text);
             var data = DataManager.instance ?? throw new InvalidOperationException("the game made no data object");
             data.dataShop = WithLaunch(data.dataShop, level);
-            return new LevelRun(host, level, seed);
+            return new LevelRun(host, level, seed, folder);
         }
         catch
         {
             host.Dispose();
+            Forget(folder);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// A folder for the run's saves, which nobody reads again: in memory where the system offers a
+    /// memory-backed folder (the preference store writes every save through to the disk, which a
+    /// thousand games of a check would otherwise wait on), else none (the host makes a temporary one).
+    /// </summary>
+    private static string? ThrowawayFolder()
+    {
+        const string memory = "/dev/shm";
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(memory)) return null;
+        try
+        {
+            return Directory.CreateDirectory(Path.Combine(memory, "bubblewise-bot-" + Guid.NewGuid().ToString("N"))).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void Forget(string? folder)
+    {
+        if (folder == null) return;
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -153,5 +189,9 @@ public sealed class LevelRun : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Forget(_folder);
+    }
 }
