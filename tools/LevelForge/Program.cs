@@ -44,20 +44,6 @@ public static class Program
             case "survey": Survey(int.Parse(args[1], Inv), numbers); return 0;
             case "reorder": Reorder(repo); return 0;
             case "table": Console.Write(ContentTable.Make(repo)); return 0;
-            case "boot":
-            {
-                // How long opening a level takes, by phase.
-                var src = LevelSource.Packaged()[0];
-                for (int i = 0; i < 5; i++)
-                {
-                    var sw = System.Diagnostics.Stopwatch.StartNew();
-                    using var run = LevelRun.Open(src, 1);
-                    double open = sw.Elapsed.TotalMilliseconds;
-                    run.RunUntil(() => run.Probe.Ready, 600);
-                    Console.WriteLine($"open {open:0} ms, ready after {sw.Elapsed.TotalMilliseconds:0} ms ({run.Frame} frames)");
-                }
-                return 0;
-            }
             case "play":
             {
                 // A level file played by the bot with one seed, as level 961 with no launch sequence.

@@ -150,7 +150,6 @@ public sealed class ShotJudge
             if (after[i].Target) o.Goal++;
             after[i] = default;
         }
-        if (group >= 3) o.Popped = Math.Max(o.Popped, group);
 
         o.Dropped = DropLoose(after, ref o);
         o.ShotStays = !after[shot].IsEmpty;

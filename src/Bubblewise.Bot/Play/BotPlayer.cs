@@ -157,22 +157,7 @@ public sealed class BotPlayer
         var spare = probe.Spare;
         bool canSwap = probe.CanSwap && spare != null && IsPlain(spare) && spare.itemKind.color != firing.itemKind.color;
         var cells = landing.Where(c => c >= 0).Distinct().OrderBy(c => c).ToList();
-        if (cells.Count == 0)
-        {
-            if (Environment.GetEnvironmentVariable("BOT_DEBUG") == "1")
-            {
-                for (int i = 0; i < field.Count; i++)
-                    if (!field.Cells[i].IsEmpty) Console.Error.WriteLine($"cell {FieldSnapshot.Row(i)},{FieldSnapshot.Col(i)} {field.Cells[i]} at {field.Positions[i]}");
-                Console.Error.WriteLine($"top {field.TopY} state {probe.State} moves {probe.MovesLeft} goal {probe.GoalCount}/{probe.GoalTotal} score {probe.Score} stars {probe.Stars}");
-            }
-            if (Environment.GetEnvironmentVariable("BOT_DEBUG") == "2")
-                for (int i = 0; i < aims.Count; i += 10)
-                {
-                    var t = probe.Trace(aims[i]);
-                    Console.Error.WriteLine($"aim {aims[i]} trace {t} target cell {(t?.Target is { } tb && probe.TryCellOf(tb, out int rr, out int cc) ? (rr, cc) : null)} square {t?.Target?.square?.row},{t?.Target?.square?.col} ");
-                }
-            return null;
-        }
+        if (cells.Count == 0) return null;
 
         var candidates = new List<PlanCandidate>();
         foreach (int c in cells) candidates.Add(new PlanCandidate(false, c));

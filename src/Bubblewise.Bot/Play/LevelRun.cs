@@ -180,15 +180,6 @@ public sealed class LevelRun : IDisposable
     /// <summary>The screen point of a world point (reference pixels).</summary>
     public Vector2 ScreenOf(Vector2 world) => Host.WorldToScreen(world);
 
-    /// <summary>The world point a screen point shows.</summary>
-    public static Vector2 WorldOf(Vector2 screen)
-    {
-        var cam = Camera.main;
-        if (cam == null) return screen;
-        var p = cam.ScreenToWorldPoint(screen);
-        return new Vector2(p.X, p.Y);
-    }
-
     public void Dispose()
     {
         Host.Dispose();

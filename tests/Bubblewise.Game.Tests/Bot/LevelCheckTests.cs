@@ -32,7 +32,7 @@ public sealed class LevelCheckTests
     public void The_report_has_one_line_per_level_in_order_then_the_summary()
     {
         var lines = new List<string>();
-        var verdicts = LevelCheck.Run(new[] { Easy, Source(Text(stars: "300/200/100")) with { Number = Number + 1 } }, TwoSeeds,
+        var verdicts = LevelCheck.Run(new[] { Easy, Source(Text(stars: "100/100/200")) with { Number = Number + 1 } }, TwoSeeds,
             v => lines.Add(v.Summary()));
 
         Assert.Equal(2, lines.Count);

@@ -23,8 +23,9 @@ public sealed class LevelLintTests
         { "a round level with two centres", Source(Text(mode: 1, rows: new[] { Row0, "3 3 2 34 1 1 1 34 2 3 3 0" })),
             "Levels", "exactly one centre, but the map has 2", 8, (1, 7) },
         { "a rescue level without pets", Source(Text(mode: 2)), "Levels", "needs pets (Cub cells), but the map has none", 1, null },
-        { "star thresholds that fall", Source(Text(stars: "300/200/100")), "Levels", "star thresholds must rise", 5, null },
-        { "a third star threshold of 0", Source(Text(stars: "100/200/0")), "Levels", "the third star threshold is 0", 5, null },
+        // The loader refuses thresholds that fall; equal ones, and all of them 0, it takes.
+        { "star thresholds that do not rise", Source(Text(stars: "100/100/200")), "Levels", "star thresholds must rise", 5, null },
+        { "a third star threshold of 0", Source(Text(stars: "0/0/0")), "Levels", "the third star threshold is 0", 5, null },
         { "a colour limit the map disagrees with", Source(Text(colours: 4)), "Levels", "COLOR LIMIT 4 disagrees with the map, which has 3 colours", 4, null },
         { "a level without moves", Source(Text(moves: 0)), "Levels", "gives no moves", 3, null },
         { "a bubble hanging from nothing", Source(Text(rows: new[] { Row0, "3 3 2 2 1 1 1 2 2 3 3 0", Empty, Empty, "0 0 0 0 0 3 3 0 0 0 0 0" })),
