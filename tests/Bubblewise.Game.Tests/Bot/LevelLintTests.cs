@@ -57,6 +57,12 @@ public sealed class LevelLintTests
         // The message says where, in the words an author reads: "Levels/961 line 8, cell (1, 7): ...".
         if (line > 0) Assert.Contains($" line {line}", found.ToString());
         if (cell is var (r, c)) Assert.Contains($"cell ({r}, {c}): ", found.ToString());
+
+        // The check fails the level on it (the bot's games left out here: the lint alone decides).
+        var verdict = LevelCheck.Run(new[] { level }, new CheckOptions { Seeds = Array.Empty<int>() }).Single();
+        Assert.False(verdict.Passed);
+        Assert.Contains(found, verdict.Problems);
+        Assert.Contains(found.ToString(), verdict.Summary());
     }
 
     [Fact]
