@@ -12,9 +12,22 @@ public static class BallArt
     /// <summary>Radius of a bubble in its picture; the outermost pixel ring stays clear for filtering.</summary>
     public const float Radius = Centre - 1.5f;
 
-    /// <summary>"ball/&lt;COLOR&gt;": the coloured bubble, or null for an unknown colour.</summary>
-    public static RgbaImage? Ball(string colorName)
-        => ArtPalette.BallColors.TryGetValue(colorName, out var c) ? GlossySphere(c, BallPixels, ArtPalette.ToneOf(colorName)) : null;
+    /// <summary>The share of a bubble's width its symbol takes (readable at play size, the gloss still showing).</summary>
+    public const float SymbolShare = 0.46f;
+
+    /// <summary>
+    /// "ball/&lt;COLOR&gt;": the coloured bubble, or null for an unknown colour; with a look after
+    /// the colour (<see cref="ColourLook"/>) in the colour-safe palette and/or with its symbol.
+    /// </summary>
+    public static RgbaImage? Ball(string variant)
+    {
+        string colour = ColourLook.Parse(variant, out bool symbol, out bool safe);
+        if (!ColourLook.TryGetColor(colour, safe, out var c)) return null;
+        // The safe palette's own lightness order is kept: its colours get the plain tone.
+        var img = GlossySphere(c, BallPixels, safe ? BallTone.Standard : ArtPalette.ToneOf(colour));
+        if (symbol) ColourLook.PaintSymbol(img, colour, Centre, Centre, BallPixels * SymbolShare);
+        return img;
+    }
 
     /// <summary>
     /// A glossy sphere: lighter towards the upper-left light, darker at the rim, a soft white

@@ -13,27 +13,35 @@ public static class PetArt
     public const float FaceShare = 0.44f / 0.66f;
 
     /// <summary>"cub/&lt;COLOR&gt;": a see-through bubble tinted with the colour, with the pet's face inside.</summary>
-    public static RgbaImage? Cub(string colorName)
+    public static RgbaImage? Cub(string variant)
     {
-        if (!ArtPalette.BallColors.TryGetValue(colorName, out var tint)) return null;
+        string colorName = ColourLook.Parse(variant, out bool symbol, out bool safe);
+        if (!ColourLook.TryGetColor(colorName, safe, out var tint)) return null;
         var img = new RgbaImage(N, N);
         TintedBubble(img, tint);
         Face(img, C, C, C * FaceShare);
         BallArt.RimHighlight(img, C, C, R);
+        if (symbol) CornerSymbol(img, colorName);
         return img;
     }
+
+    /// <summary>The colour's symbol beside the face, low on the right, so both stay readable.</summary>
+    private static void CornerSymbol(RgbaImage img, string colorName)
+        => ColourLook.PaintSymbol(img, colorName, C + R * 0.58f, C + R * 0.58f, N * 0.26f);
 
     /// <summary>
     /// "pet_bubble/&lt;COLOR&gt;": the pet's tinted bubble without the face, for kinds that draw
     /// the face as a separate, animated overlay ("overlay/pet_face") — so the face is not doubled
     /// while the overlay moves.
     /// </summary>
-    public static RgbaImage? EmptyBubble(string colorName)
+    public static RgbaImage? EmptyBubble(string variant)
     {
-        if (!ArtPalette.BallColors.TryGetValue(colorName, out var tint)) return null;
+        string colorName = ColourLook.Parse(variant, out bool symbol, out bool safe);
+        if (!ColourLook.TryGetColor(colorName, safe, out var tint)) return null;
         var img = new RgbaImage(N, N);
         TintedBubble(img, tint);
         BallArt.RimHighlight(img, C, C, R);
+        if (symbol) CornerSymbol(img, colorName);
         return img;
     }
 

@@ -86,12 +86,16 @@ public static class SpriteArt
     /// <summary>The nine-part cut of a stretched interface picture; false for pictures drawn whole.</summary>
     public static bool TryGetSlices(string name, out SliceBorders slices) => Slices.TryGetValue(name, out slices);
 
+    /// <summary>Each bubble colour in each of its looks (plain, symbol, safe palette, both).</summary>
+    private static readonly string[] ColourVariants = ArtPalette.BallColors.Keys
+        .SelectMany(c => ColourLook.Suffixes.Prepend("").Select(look => c + look)).ToArray();
+
     /// <summary>Generators for "family/variant" with the variants they know; they return null for any other variant.</summary>
     private static readonly Dictionary<string, Family> Families = new()
     {
-        ["ball"] = new(BallArt.Ball, ArtPalette.BallColors.Keys),
-        ["cub"] = new(PetArt.Cub, ArtPalette.BallColors.Keys),
-        ["pet_bubble"] = new(PetArt.EmptyBubble, ArtPalette.BallColors.Keys),
+        ["ball"] = new(BallArt.Ball, ColourVariants),
+        ["cub"] = new(PetArt.Cub, ColourVariants),
+        ["pet_bubble"] = new(PetArt.EmptyBubble, ColourVariants),
         ["extra"] = new(PowerupArt.Extra, PowerupArt.Names),
         ["breakable"] = new(ShellArt.Breakable, new[] { "1", "2" }),
         ["bg"] = new(BackgroundArt.Picture, BackgroundArt.Variants),

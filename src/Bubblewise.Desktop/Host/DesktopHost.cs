@@ -229,6 +229,10 @@ public sealed class DesktopHost
                 _window.Toggle();
                 _presentNeeded = true;
             }
+            else if (_window.FollowRequest())
+            {
+                _presentNeeded = true;
+            }
             _window.Track();
             // A minimised window is the game in the background (the lives timer notes when it left).
             Application.NotifyPause(IsWindowMinimized());

@@ -40,6 +40,14 @@ public sealed class WindowKeeper
         Store();
     }
 
+    /// <summary>Follows the game's request (its settings) when it differs from the window; call once a frame.</summary>
+    public bool FollowRequest()
+    {
+        if (Application.FullScreen == _fullscreen) return false;
+        Toggle();
+        return true;
+    }
+
     /// <summary>F11: into full screen or back to the window it came from.</summary>
     public void Toggle()
     {
@@ -91,6 +99,7 @@ public sealed class WindowKeeper
         Prefs.SetInt(WidthKey, _windowed.Width);
         Prefs.SetInt(HeightKey, _windowed.Height);
         Prefs.SetInt(FullscreenKey, _fullscreen ? 1 : 0);
+        Application.FullScreen = _fullscreen;
     }
 
     private static WindowGeometry? Stored()

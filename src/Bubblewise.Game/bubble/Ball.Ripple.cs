@@ -28,6 +28,8 @@ public partial class Ball
     /// </summary>
     public void PlayHitAnim(Vector3 point, List<SceneObject> table)
     {
+        // The ripple is decoration: with reduced motion the field stays still.
+        if (Settings.PlayerSettings.ReducedMotion) return;
         SceneObject? first = null;
         foreach (var hit in Physics.OverlapCircleAll(Object.Position2, RippleReach, 1 << GameLayers.Ball))
         {

@@ -1,3 +1,4 @@
+using Bubblewise.Game.Settings;
 using System.Globalization;
 using System.Numerics;
 using Bubblewise.Game.Controller;
@@ -154,6 +155,17 @@ public sealed class BallPop : Component
         fx.Position = pos + new Vector3(0f, 0f, Ball.ExplosionDepth);
         fx.Rotation = 0f;
         var burst = fx.GetComponent<ParticleBurst>();
-        if (burst != null) burst.color = Ball.ScoreColorOf(_b.itemKind);
+        if (burst == null) return;
+        burst.color = Ball.ScoreColorOf(_b.itemKind);
+        // Reduced motion keeps a small puff where the bubble was: the pop is a result, the spray is not.
+        if (PlayerSettings.ReducedMotion)
+        {
+            burst.count = Math.Min(burst.count, ReducedBurstCount);
+            burst.speedMin *= 0.3f;
+            burst.speedMax *= 0.3f;
+        }
     }
+
+    /// <summary>The particles of a pop with reduced motion on.</summary>
+    public const int ReducedBurstCount = 4;
 }

@@ -10,6 +10,16 @@ public static class Application
 
     public static void Quit() => C.QuitRequested = true;
 
+    /// <summary>
+    /// Whether the window covers the screen. The game sets it to ask the host; the host follows at
+    /// its next frame and reports its own changes (a key of its own) the same way.
+    /// </summary>
+    public static bool FullScreen
+    {
+        get => C.FullScreen;
+        set => C.FullScreen = value;
+    }
+
     /// <summary>True while the program is in the background (its window minimised).</summary>
     public static bool isPaused => C.AppPaused;
 

@@ -55,6 +55,7 @@ public sealed class EngineContext
     internal bool ServicesOpen;
     internal bool AppPaused;
     internal bool AppFocused = true;
+    internal bool FullScreen;
     internal Action<bool>? PauseChanged, FocusChanged;
     internal Action? Quitting;
 

@@ -138,4 +138,26 @@ public class LandingTests
             Assert.Equal(e.Value, e.Key.Object.LocalPosition);
         });
     }
+
+    [Fact]
+    public void With_reduced_motion_the_field_stays_still_and_a_pop_leaves_only_a_small_puff()
+    {
+        using var s = ShotHost.Open(ShotHost.TopLevel(10, LevelText.Rows(10)), ShotHost.Colours(ItemColor.YELLOW, ItemColor.YELLOW));
+        PlayerSettings.ReducedMotion = true;
+        var field = s.Scene.FieldBalls();
+        var start = field.ToDictionary(f => f, f => f.Object.LocalPosition);
+        var b = s.Fire(new Vector2(0.3f, 2f));
+        Assert.True(s.RunUntilLanded(b));
+
+        int mostParticles = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            s.Host.RunFrame();
+            foreach (var burst in SceneObject.FindObjectsOfType<ParticleBurst>()) mostParticles = Math.Max(mostParticles, burst.count);
+            Assert.Empty(s.Controller.animTable);
+            foreach (var (f, p) in start)
+                if (!f.IsDestroyed && !f.falling) Assert.Equal(p, f.Object.LocalPosition);
+        }
+        Assert.InRange(mostParticles, 1, BallPop.ReducedBurstCount);
+    }
 }
