@@ -33,6 +33,10 @@ public sealed record CommandLineOptions
     public string? ExportSoundsDir { get; init; }
     /// <summary>Development: open this interface layer over the first scene (not listed in the help).</summary>
     public string? ShowLayer { get; init; }
+    /// <summary>Development: open this level window when the level opens (not listed in the help).</summary>
+    public string? ShowWindow { get; init; }
+    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, M leaves one move.</summary>
+    public bool Dev { get; init; }
     /// <summary>Check levels without a window: lint, the bot over several seeds, the kept replays.</summary>
     public bool Check { get; init; }
     /// <summary>The level file to check; every packaged level when null.</summary>
@@ -84,6 +88,8 @@ public static class CommandLine
         new("--input-script", "FILE", "drive the pointer from a file of timed commands (demos, tests)"),
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
+        new("--show-window", "NAME", "open a level window when the level opens (MenuPlay, MenuPause, MenuComplete, ...)", Hidden: true),
+        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, M one move left"),
         new("--check", "FILE", "check a level file, or every packaged level, without a window: lint, bot, replays", OptionalValue: true),
         new("--seeds", "N", "bot games per level for --check (seeds 1 to N, default 3)"),
         new("--record", "FILE", "write the inputs of the level played, and how it ended, to a replay file"),
@@ -193,6 +199,8 @@ public static class CommandLine
                     break;
                 case "--export-sounds": o = o with { ExportSoundsDir = value }; break;
                 case "--show-layer": o = o with { ShowLayer = value }; break;
+                case "--dev": o = o with { Dev = true }; break;
+                case "--show-window": o = o with { ShowWindow = value }; break;
                 case "--check": o = o with { Check = true, CheckFile = value.Length > 0 ? value : null }; break;
                 case "--seeds":
                     if (!TryInt(value, 1, out int seeds) || seeds > 99) return Fail($"--seeds needs a count from 1 to 99, got '{value}'");

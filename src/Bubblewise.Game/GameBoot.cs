@@ -1,7 +1,9 @@
 using Bubblewise.Game.Effects;
+using Bubblewise.Game.Flow;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Scenes;
+using Bubblewise.Game.Session;
 using Bubblewise.Game.Sounds;
 using Bubblewise.Game.UI;
 using Bubblewise.Platform;
@@ -16,7 +18,10 @@ namespace Bubblewise.Game;
 /// Options read: "level" (number, 1 when absent; opens the level scene "game"), "level-file" (path
 /// to a level text file, played as that level number and named in every load message; opens "game"),
 /// "preview" (open the cell-map view of the level instead of playing it) and, for development,
-/// "show-layer" (open an interface layer over the level scene, see <see cref="LayerPreview"/>).
+/// "dev" (the development keys, see <see cref="GameEvent"/>), "show-layer" (open an interface layer
+/// over the level scene, see <see cref="LayerPreview"/>) and "show-window" (open a level window over
+/// it, see <see cref="Hud.Windows.WindowPreview"/>). A level opened at start costs its life, as its
+/// pre-level window would.
 /// </summary>
 /// <remarks>
 /// Tests boot a level headless with <c>new HeadlessHost(new GameBoot(), options: new Dictionary&lt;string, string&gt; { ["level"] = "3" })</c>;
@@ -28,6 +33,9 @@ namespace Bubblewise.Game;
 /// </remarks>
 public sealed class GameBoot : IGameBoot
 {
+    /// <summary>The option that turns the development keys on.</summary>
+    public const string DevOption = "dev";
+
     public void ResetStatics() => GameStatics.ResetAll();
 
     public void Boot(HostContext context)
@@ -42,6 +50,7 @@ public sealed class GameBoot : IGameBoot
         var data = EnsureDataManager();
         AudioAssistant.CreatePersistent();
 
+        GameRun.Current.DevKeys = context.Options.ContainsKey(DevOption);
         int level = LevelNumberOption(context.Options);
         if (context.Options.TryGetValue("level-file", out var levelFile))
             LevelData.UseLevelFile(level, levelFile);
@@ -53,8 +62,11 @@ public sealed class GameBoot : IGameBoot
         data.dataResource ??= DataResource.FromRegisteredTemplates();
         // The cell-map view of a level, for level authors ("preview" option).
         LevelPreviewScene.Register(() => level);
-        SceneManager.LoadSceneNow(FirstScene(context.Options));
+        string first = FirstScene(context.Options);
+        if (first == GameScene.SceneName) LevelRoutes.OpenedDirectly(data);
+        SceneManager.LoadSceneNow(first);
         LayerPreview.Open(context.Options);
+        if (first == GameScene.SceneName) Hud.Windows.WindowPreview.Open(context.Options);
     }
 
     /// <summary>
@@ -64,7 +76,8 @@ public sealed class GameBoot : IGameBoot
     public static string FirstScene(IReadOnlyDictionary<string, string> options)
     {
         if (options.ContainsKey("preview")) return LevelPreviewScene.Name;
-        if (options.ContainsKey("level") || options.ContainsKey("level-file") || options.ContainsKey(LayerPreview.Option)) return GameScene.SceneName;
+        if (options.ContainsKey("level") || options.ContainsKey("level-file") || options.ContainsKey(LayerPreview.Option)
+            || options.ContainsKey(Hud.Windows.WindowPreview.Option)) return GameScene.SceneName;
         return TitleScene.SceneName;
     }
 

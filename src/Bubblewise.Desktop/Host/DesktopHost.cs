@@ -186,6 +186,8 @@ public sealed class DesktopHost
         if (o.Preview) d["preview"] = "true";
         if (o.Seed != null) d["seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (o.ShowLayer != null) d[Bubblewise.Game.UI.LayerPreview.Option] = o.ShowLayer;
+        if (o.Dev) d[Bubblewise.Game.GameBoot.DevOption] = "true";
+        if (o.ShowWindow != null) d[Bubblewise.Game.Hud.Windows.WindowPreview.Option] = o.ShowWindow;
         return d;
     }
 

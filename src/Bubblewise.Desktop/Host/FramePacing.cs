@@ -20,6 +20,13 @@ public static class FramePacing
 {
     public const int AnimationRate = 30;
 
+    /// <summary>
+    /// Least rate of aiming and of anything in flight, whatever the scene asks for: the scenes'
+    /// controllers ask for 30 (the design's rate), at which the dotted line trails a quick aim and a
+    /// shot's few positions read as jumps.
+    /// </summary>
+    public const int MotionRate = 60;
+
     /// <summary>How often an idle window looks for input: one frame at the animation rate.</summary>
     public const double InputPoll = 1.0 / AnimationRate;
 
@@ -33,7 +40,7 @@ public static class FramePacing
     public static FramePlan Plan(EngineSchedule schedule, bool pictureChanged, bool pointerHeld, int targetFrameRate)
     {
         bool fast = pointerHeld || schedule.Motion;
-        if (fast) return new FramePlan(PeriodOf(targetFrameRate), 0, true);
+        if (fast) return new FramePlan(PeriodOf(targetFrameRate <= 0 ? 0 : Math.Max(targetFrameRate, MotionRate)), 0, true);
         if (pictureChanged || schedule.SecondsToNextChange <= 0)
             return new FramePlan(PeriodOf(targetFrameRate <= 0 ? 0 : Math.Min(targetFrameRate, AnimationRate)), 0, false);
         return new FramePlan(0, Math.Min(schedule.SecondsToNextChange, Heartbeat), false);

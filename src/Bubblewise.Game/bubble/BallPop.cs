@@ -119,9 +119,9 @@ public sealed class BallPop : Component
 
     /// <summary>
     /// Adds <paramref name="value"/> to the level score and, when the kind table asks for floating
-    /// scores, shows it at <paramref name="pos"/> in the colour of this bubble's kind: a copy of
-    /// the controller's popup template whose first child text shows the number, moved under
-    /// "CanvasScore" at scale 1 and removed after 1 s.
+    /// scores, shows it at <paramref name="pos"/> in the colour of this bubble's kind through the
+    /// controller's popup template (<see cref="Effects.ScorePopup.Spawn"/>: kept on screen, joined
+    /// at the catch line with a number that appeared next to it just before, removed after 1 s).
     /// </summary>
     public void PopupScore(int value, Vector3 pos)
     {
@@ -129,18 +129,7 @@ public sealed class BallPop : Component
         if (LevelEditorBase.THIS is not { showPopupScores: true }) return;
         var template = mainscript.Instance?.popupScore;
         if (template == null) return;
-        var popup = template.Instantiate();
-        popup.Position = pos;
-        popup.Rotation = 0f;
-        if (popup.ChildCount > 0 && popup.GetChild(0).GetComponent<TextMesh>() is { } text)
-        {
-            text.text = value.ToString(CultureInfo.InvariantCulture);
-            text.color = Ball.ScoreColorOf(_b.itemKind);
-        }
-        var canvas = SceneObject.Find(GameScene.CanvasScoreName);
-        if (canvas != null) popup.SetParent(canvas, true);
-        popup.LocalScale = Vector3.One;
-        SceneObject.Destroy(popup, Ball.PopupLifetime);
+        Effects.ScorePopup.Spawn(template, value, pos, Ball.ScoreColorOf(_b.itemKind));
     }
 
     /// <summary>

@@ -136,7 +136,7 @@ public partial class mainscript : Component
             return;
         }
         Instance = this;
-        // STAND-IN: the lives-and-gems singleton joins this object once lives and gems exist.
+        if (InitScript.Instance is not { IsDestroyed: false }) AddComponent<InitScript>();
         StopControl = false;
         animTable.Clear();
         creatorBall = SceneObject.Find(CreatorName)?.GetComponent<creatorBall>();
@@ -194,17 +194,11 @@ public partial class mainscript : Component
     // ---- per frame --------------------------------------------------------------------
 
     /// <summary>
-    /// Per frame: the back key, the timed cell rebinding, the stars, the win and out-of-moves
-    /// checks and the score bar.
+    /// Per frame: the timed cell rebinding, the stars, the win and out-of-moves checks and the
+    /// score bar. The back key is answered by the scene controller on this object (<see cref="InitScript"/>).
     /// </summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            // STAND-IN: the back key asks for confirmation through the confirmation window, which
-            // comes with the windows; until then it does nothing in a level.
-        }
-
         if (Turn.Phase == TurnPhase.Refilling && LauncherIsReady()) Turn.LauncherReady();
 
         if (dropDownTime != 0f && Time.time > dropDownTime)

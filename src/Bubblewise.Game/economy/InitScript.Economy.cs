@@ -37,6 +37,15 @@ public partial class InitScript
     public void OnLevelClicked(int level)
     {
         if (Input.IsPointerOverUI()) return;
+        ChooseLevel(level);
+    }
+
+    /// <summary>
+    /// <see cref="OnLevelClicked"/> without the pointer's check: for a request that is no tap (the
+    /// level-complete window's "next", answered as the map starts, under the loading cover).
+    /// </summary>
+    private void ChooseLevel(int level)
+    {
         if (Windows is { IsLevelChoiceBlocked: true }) return;
         if (DataManager.instance is not { } data) return;
         data.currentSelectingLevel = level;

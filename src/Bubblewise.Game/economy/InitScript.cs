@@ -1,4 +1,5 @@
 using Bubblewise.Game.Economy;
+using Bubblewise.Game.Flow;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Services;
@@ -98,7 +99,8 @@ public partial class InitScript : Component
         {
             data.isClickedNext = false;
             data.currentSelectingLevel++;
-            OnLevelClicked(data.currentSelectingLevel);
+            // Not a tap: the pointer is still over the loading cover, which would refuse it.
+            ChooseLevel(data.currentSelectingLevel);
         }
     }
 
@@ -138,7 +140,7 @@ public partial class InitScript : Component
         _backAnswer ??= yes =>
         {
             if (!yes) return;
-            if (SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay) LoadScene(StringHelper.Scene_Map);
+            if (SceneManager.ActiveSceneName == StringHelper.Scene_GamePlay) LevelRoutes.ToMap();
             else Application.Quit();
         };
         var windows = SceneObject.FindObjectOfType<IEconomyWindows>();
@@ -183,9 +185,4 @@ public partial class InitScript : Component
         Prefs.Save();
     }
 
-    private static void LoadScene(string name)
-    {
-        if (DataManager.instance is { IsDestroyed: false } data) data.LoadLevel(name);
-        else SceneManager.LoadScene(name);
-    }
 }

@@ -1,10 +1,7 @@
-using System.Collections;
 using Bubblewise.Game.Boosts;
-using Bubblewise.Game.Hud;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Scenes;
 using Bubblewise.Game.Session;
-using Bubblewise.Game.Sounds;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Flow;
@@ -21,21 +18,29 @@ public delegate void AfterTurn();
 /// <summary>
 /// Holder of the one current game state (a second holder removes its own object). Setting the
 /// state runs its entry action (the win and out-of-moves sequences, clearing the boosts, the
-/// tutorial redirect, the resume delay) and notifies the listeners of <see cref="OnStatus"/>.
+/// tutorial redirect, the congratulations after the hundredth level, the resume delay) and
+/// notifies the listeners of <see cref="OnStatus"/>; the menu manager opens the window of the
+/// state. The sequences are in GameEvent.Sequences.cs, the development keys in GameEvent.DevKeys.cs.
 /// </summary>
-/// <remarks>
-/// STAND-IN parts, replaced with the windows and the level-end sequences: <see cref="WinAction"/>
-/// and <see cref="LoseAction"/> only play their sound and show their banner
-/// (<see cref="LevelBanners"/>); the map's congratulations window and the tutorial window are
-/// not shown; the development keys are left out.
-/// </remarks>
-public class GameEvent : Component
+public partial class GameEvent : Component
 {
     /// <summary>Preference set to 1 after a level was won, back to 0 once the map is shown.</summary>
     public const string WonKey = "Won";
 
     /// <summary>Seconds between a window closing and play resuming.</summary>
     public const float ResumeDelay = 1f;
+
+    /// <summary>Levels past this one show the congratulations window when the map is shown after a win.</summary>
+    public const int CongratulationsAfterLevel = 100;
+
+    /// <summary>Object of the interface canvas, and the paths of the banners and the pre-tutorial panel under it.</summary>
+    public const string CanvasName = "Canvas";
+    public const string LevelClearedPath = "SafeArea/LevelCleared";
+    public const string OutOfMovesPath = "SafeArea/OutOfMoves";
+    public const string PreTutorialPath = "SafeArea/PreTutorial";
+
+    /// <summary>The level music's object; the win sequence switches it off when there is one.</summary>
+    public const string MusicName = "Music";
 
     /// <summary>The live instance.</summary>
     public static GameEvent? Instance
@@ -122,12 +127,7 @@ public class GameEvent : Component
             switch (v)
             {
                 case GameState.Map:
-                    if (Prefs.GetInt(WonKey) == 1)
-                    {
-                        Prefs.SetInt(WonKey, 0);
-                        // STAND-IN: the congratulations window after level 100 comes with the map's windows.
-                    }
-                    GameRun.Current.OnMapState?.Invoke();
+                    EnterMap();
                     break;
                 case GameState.OutOfMoves:
                     StartRoutine(LoseAction());
@@ -137,12 +137,17 @@ public class GameEvent : Component
                     break;
                 case GameState.WinProccess:
                     BoostVariables.ResetBoosts();
-                    if (!winStarted) StartRoutine(WinAction());
+                    if (!winStarted)
+                    {
+                        GameSession.Current.MovesLeftAtWin = (int)Level.LevelData.LimitAmount;
+                        StartRoutine(WinAction());
+                    }
                     break;
                 case GameState.Tutorial:
                     gameStatus = GameState.Playing;
                     v = GameState.Playing;
-                    if (DataManager.instance?.currentSelectingLevel == 1) ShowTutorial();
+                    // Level 1 opens the tutorial window (not a level file borrowing its number).
+                    if (DataManager.instance?.currentSelectingLevel == 1 && !UserProfileController.IsOutsideLevelFile(1)) ShowTutorial();
                     break;
             }
             GameRun.Current.OnStatus?.Invoke(v);
@@ -157,72 +162,38 @@ public class GameEvent : Component
         gameStatus = v;
     }
 
+    /// <summary>
+    /// Entering the map: a level won since the map was last shown clears the flag, and when that
+    /// level was past the hundredth the congratulations window opens.
+    /// </summary>
+    private static void EnterMap()
+    {
+        if (PlayerPrefManager.GetWon() == 1)
+        {
+            PlayerPrefManager.SetWon(0);
+            if (DataManager.instance?.currentSelectingLevel > CongratulationsAfterLevel) MenuManager.Instance?.ShowCongratulations();
+        }
+        GameRun.Current.OnMapState?.Invoke();
+    }
+
     /// <summary>Raises <see cref="OnNextTurn"/> when anyone listens.</summary>
     public void NextTurn() => GameRun.Current.OnNextTurn?.Invoke();
 
-    /// <summary>Shows the tutorial window. STAND-IN: the tutorial window comes with the windows; nothing is shown.</summary>
-    public void ShowTutorial()
-    {
-    }
+    /// <summary>Shows the tutorial window (as <see cref="MenuManager.ShowTutorial"/> does).</summary>
+    public void ShowTutorial() => MenuManager.Instance?.ShowTutorial();
+
+    /// <summary>Shows the pre-tutorial panel "SafeArea/PreTutorial" under "Canvas"; nothing when the scene has none.</summary>
+    public void ShowPreTutorial() => FindUnderCanvas(PreTutorialPath)?.SetActive(true);
 
     /// <summary>Raises <see cref="OnEnterGame"/> for the "game" scene; entering the "map" scene sets <see cref="GameState.Map"/>.</summary>
     public void OnLevelFinishedLoading(string sceneName)
     {
-        if (sceneName == "map") GameStatus = GameState.Map;
+        if (sceneName == StringHelper.Scene_Map) GameStatus = GameState.Map;
         else if (sceneName == GameScene.SceneName) GameRun.Current.OnEnterGame?.Invoke();
     }
 
-    /// <summary>
-    /// The win sequence. STAND-IN until the level-end sequences are built: marks the sequence as
-    /// started, plays the win sound, shows the "Level complete!" banner, which stays, and keeps the
-    /// result as the full sequence does at its end (<see cref="SaveWin"/>), so the map shows it.
-    /// </summary>
-    private IEnumerator WinAction()
-    {
-        winStarted = true;
-        AudioAssistant.Shot(NameSound.Win);
-        LevelBanners.Show(LevelBanners.LevelClearedName);
-        SaveWin();
-        yield break;
-    }
-
-    /// <summary>
-    /// What a won level leaves behind: the life taken at its start given back (a level opened
-    /// directly took none, so a full count stays full), the win logged, "Won" set, the better of
-    /// the stored and the new score and stars kept, and the next level unlocked.
-    /// </summary>
-    private static void SaveWin()
-    {
-        if (DataManager.instance is not { userProfile: { } profile } data) return;
-        int level = data.currentSelectingLevel;
-        if (profile.dataPlayer.life < DataConfig.MAX_LIFE) profile.UpdateLife(1);
-        AnalyticHelper.LogWinLevel(level);
-        Prefs.SetInt(WonKey, 1);
-        var record = data.GetCurrentLevelData();
-        int stars = Math.Max(record?.numberStar ?? 0, Controller.mainscript.Instance?.stars ?? 0);
-        int score = Math.Max(record?.bestScore ?? 0, Controller.mainscript.Score);
-        profile.SetDataLevel(level, score, stars);
-        if (!profile.IsThisLevelUnlock(level + 1)) profile.SetDataLevel(level + 1, 0, 0);
-        Prefs.Save();
-    }
-
-    /// <summary>
-    /// The out-of-moves sequence. STAND-IN until the continue offer exists: plays the game-over
-    /// sound and shows the "Out of moves" banner, which stays; the state stays out of moves.
-    /// </summary>
-    private IEnumerator LoseAction()
-    {
-        AudioAssistant.Shot(NameSound.Game_Over);
-        LevelBanners.Show(LevelBanners.OutOfMovesName);
-        yield break;
-    }
-
-    /// <summary>The resume delay: one second after a window closed, play goes on.</summary>
-    private IEnumerator WaitAfterClose()
-    {
-        yield return new WaitForSeconds(ResumeDelay);
-        GameStatus = GameState.Playing;
-    }
+    /// <summary>The object at <paramref name="path"/> under the object named "Canvas", shown or hidden; none when missing.</summary>
+    public static SceneObject? FindUnderCanvas(string path) => SceneObject.Find(CanvasName)?.FindChild(path);
 
     protected override void Awake()
     {

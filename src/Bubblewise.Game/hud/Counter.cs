@@ -15,8 +15,7 @@ namespace Bubblewise.Game.Hud;
 /// "n/total" on pet-rescue levels), "Lifes", "Gems", "PriceRefill".
 /// </summary>
 /// <remarks>
-/// STAND-IN: lives, gems and the best score are read straight from their preference keys until
-/// the player profile exists.
+/// Lives, gems and the best score come from the player profile (<see cref="UserProfileController"/>).
 /// </remarks>
 public class Counter : Component
 {
@@ -95,10 +94,10 @@ public class Counter : Component
                 }
                 break;
             case "Lifes":
-                Show(Prefs.GetInt("keyDataUserLIFE"));
+                Show(Profile?.dataPlayer.life ?? 0);
                 break;
             case "Gems":
-                Show(Prefs.GetInt("keyDataUserCOIN"));
+                Show(Profile?.dataPlayer.coin ?? 0);
                 break;
             case "PriceRefill":
                 Show(LevelEditorBase.THIS?.CostIfRefill ?? 0);
@@ -123,7 +122,9 @@ public class Counter : Component
     public static string GetPlus(int boostCount) => boostCount < 1 ? "+" : boostCount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The best score stored for a level (0 when it has none).</summary>
-    public static int BestScore(int level) => Prefs.GetInt("keyScoreLevel" + level.ToString(CultureInfo.InvariantCulture));
+    public static int BestScore(int level) => Profile?.GetDataLevel(level)?.bestScore ?? 0;
+
+    private static UserProfileController? Profile => DataManager.instance?.userProfile;
 
     private void Show(int n)
     {

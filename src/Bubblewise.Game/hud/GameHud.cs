@@ -10,7 +10,9 @@ namespace Bubblewise.Game.Hud;
 /// <summary>
 /// The in-level display on the UI canvas "Canvas" (reference pixels, y down): a rounded top bar
 /// with the goal (icon and progress), the score over its star bar and the moves left; the swap
-/// button over the spare bubble; the "perfect" banner; the stand-in level banners. The world
+/// button over the spare bubble; the "perfect" banner. The windows and banners of the level are
+/// added over it by <see cref="Windows.LevelWindows"/>, the buttons round the launcher by
+/// <see cref="LevelControls"/>. The world
 /// object "CanvasScore" under the camera holds the floating score numbers, and the world marker
 /// "Target_Icon" sits under the goal icon for what flies to it.
 /// </summary>
@@ -43,17 +45,8 @@ public static class GameHud
     public static readonly Color Outline = new(0.02f, 0.03f, 0.10f, 0.95f);
     public static readonly Color Caption = new(0.72f, 0.84f, 1f, 1f);
 
-    /// <summary>Banner and "perfect" colours (the panel picture is grey; the tint gives its colour).</summary>
-    public static readonly Color PrePlayTint = new(0.22f, 0.46f, 0.95f, 1f);
-    public static readonly Color ClearedTint = new(0.20f, 0.72f, 0.34f, 1f);
-    public static readonly Color OutOfMovesTint = new(0.90f, 0.27f, 0.34f, 1f);
+    /// <summary>The "perfect" banner's colour (the panel picture is grey; the tint gives its colour).</summary>
     public static readonly Color PerfectTint = new(1f, 0.58f, 0.16f, 1f);
-
-    /// <summary>Size of the level banners, their text and their place (below the "perfect" banner).</summary>
-    public static readonly Vector2 BannerSize = new(640f, 176f);
-    public const int BannerFontSize = 64;
-    public const int BannerHintFontSize = 30;
-    public static readonly Vector2 BannerPosition = new(0f, -20f);
 
     /// <summary>The "perfect" banner's size and place.</summary>
     public static readonly Vector2 PerfectSize = new(460f, 120f);
@@ -81,9 +74,8 @@ public static class GameHud
         var popups = new SceneObject(GameScene.CanvasScoreName);
         popups.SetParent(camObj, false);
 
-        var canvas = UIObjects.Canvas(LevelBanners.CanvasName);
+        var canvas = UIObjects.Canvas(Flow.GameEvent.CanvasName);
         canvas.Object.AddComponent<CanvasScaler>();
-        canvas.Object.AddComponent<LevelBanners>();
         var safe = UIObjects.Stretched(canvas.Object, "SafeArea");
         safe.Object.AddComponent<SafeArea>();
 
@@ -95,7 +87,6 @@ public static class GameHud
 
         BuildSwapButton(safe.Object, spareSlot);
         var perfect = BuildPerfect(safe.Object);
-        BuildBanners(safe.Object);
         return (marks, perfect);
     }
 
@@ -193,7 +184,7 @@ public static class GameHud
         return marks;
     }
 
-    // ---- swap button, perfect banner, level banners ------------------------------------------------
+    // ---- swap button, perfect banner ------------------------------------------------
 
     /// <summary>
     /// The swap button over the spare slot: a ring of two arrows around the spare bubble (clear in
@@ -228,43 +219,6 @@ public static class GameHud
         text.text = "Perfect!";
         image.Object.SetActive(false);
         return image.Object;
-    }
-
-    /// <summary>
-    /// STAND-IN level banners (see <see cref="LevelBanners"/>): the pre-play banner, "Level complete!"
-    /// and "Out of moves", each a rounded panel (with its own shadow) and large outlined text, placed
-    /// below the "perfect" banner so the two never overlap.
-    /// </summary>
-    private static void BuildBanners(SceneObject safe)
-    {
-        Banner(safe, LevelBanners.PrePlayBannerName, "Level", PrePlayTint);
-        Banner(safe, LevelBanners.LevelClearedName, "Level complete!", ClearedTint);
-        Banner(safe, LevelBanners.OutOfMovesName, "Out of moves", OutOfMovesTint);
-        // Until the level windows exist, a click on an end banner plays on: the next level after
-        // a win, the same level again after running out of moves.
-        TapToContinue(safe, LevelBanners.LevelClearedName, "Tap to go back to the map", won: true);
-        TapToContinue(safe, LevelBanners.OutOfMovesName, "Tap to try again", won: false);
-    }
-
-    private static void TapToContinue(SceneObject safe, string bannerName, string hint, bool won)
-    {
-        var root = safe.FindChild(bannerName)!;
-        var panel = root.FindChild("Panel")!.GetComponent<Image>()!;
-        panel.raycastTarget = true;
-        panel.Object.AddComponent<Button>().onClick += () => LevelBanners.Continue(won);
-        var text = Label(root, "Hint", BannerHintFontSize, new Vector2(BannerSize.X, 40f), Centre,
-            new Vector2(0f, BannerSize.Y / 2f + 28f), TextAnchor.MiddleCenter);
-        text.text = hint;
-    }
-
-    private static void Banner(SceneObject parent, string name, string caption, Color tint)
-    {
-        var root = UIObjects.Rect(parent, name, BannerSize, Centre, BannerPosition).Object;
-        Panel(root, "Panel", BannerSize, Centre, Vector2.Zero, tint);
-        // The text is centred on the panel's body, which sits a little above the middle of its picture.
-        var text = Label(root, "Text", BannerFontSize, BannerSize - new Vector2(40f, 40f), Centre, new Vector2(0f, -6f), TextAnchor.MiddleCenter);
-        text.text = caption;
-        root.SetActive(false);
     }
 
     // ---- helpers ------------------------------------------------------------------------------

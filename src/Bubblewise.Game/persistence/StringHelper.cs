@@ -55,10 +55,10 @@ public static class StringHelper
     /// <summary>Store product identifiers of the four gem packs, in <see cref="InAppPackIndex"/> order.</summary>
     public static readonly string[] listInAppID =
     {
-        "com.tallowmere.app5521.pack1",
-        "com.tallowmere.app5521.pack2",
-        "com.tallowmere.app5521.pack3",
-        "com.tallowmere.app5521.pack4",
+        "bubblewise.gems.pack1",
+        "bubblewise.gems.pack2",
+        "bubblewise.gems.pack3",
+        "bubblewise.gems.pack4",
     };
 }
 

@@ -9,7 +9,8 @@ namespace Bubblewise.Game.Scenes;
 /// <summary>
 /// The aiming line's scene part: the object "DrawLine" with its three lines (the main line and the
 /// two side lines of a triple shot), each a <see cref="LineElement"/> at the launcher with two
-/// dotted segments, a glow at the first hit and a pointer at the launcher that turns towards it.
+/// dotted segments, a glow at the first hit and a pointer at the launcher that turns towards it;
+/// and the landing preview, a ring on the cell the bubble will take.
 /// </summary>
 /// <remarks>
 /// The dots are white and fade towards the end of the line; the side lines are fainter. The
@@ -24,8 +25,15 @@ public static class AimingLineSetup
     public const string DotsTexture = "dots";
     public const float DotsPerUnit = 3f, DotWidth = 0.14f;
 
-    /// <summary>Sprites of the effects (the desktop draws them by name).</summary>
-    public const string HitFxSprite = "fx/ripple", BaseFxSprite = "fx/dot";
+    /// <summary>
+    /// Sprites of the effects (the desktop draws them by name). The first hit (a wall bounce, or
+    /// the bubble met) gets a small glow; the cell the bubble will take is marked by the landing
+    /// preview at a bubble's size.
+    /// </summary>
+    public const string HitFxSprite = "particle/soft", BaseFxSprite = "fx/dot";
+
+    /// <summary>Size of the first hit's glow.</summary>
+    public const float HitFxSize = 0.24f;
 
     /// <summary>Brightness of the side lines relative to the main line.</summary>
     public const float SideLineAlpha = 0.55f;
@@ -38,6 +46,7 @@ public static class AimingLineSetup
         drawLine.layerAfterMeetWall = (1 << GameLayers.Ball) | (1 << GameLayers.Border);
         drawLine.lines = new LineElement[3];
         for (int i = 0; i < 3; i++) drawLine.lines[i] = BuildLine(root, catapult.Position, i, i == 0 ? 1f : SideLineAlpha);
+        root.AddComponent<LandingPreview>().line = drawLine;
         return drawLine;
     }
 
@@ -54,7 +63,7 @@ public static class AimingLineSetup
         element.lineRenderers.Add(MakeSegment(o, "Segment0", part));
         element.lineRenderers.Add(MakeSegment(o, "Segment1", last));
 
-        element.objFx = MakeFx(o, "HitFx", HitFxSprite, new Vector2(0.5f, 0.5f), GameLayers.EffectsSorting, 0, alpha);
+        element.objFx = MakeFx(o, "HitFx", HitFxSprite, new Vector2(HitFxSize, HitFxSize), GameLayers.EffectsSorting, 0, alpha);
         element.objFxBase = MakeFx(o, "BaseFx", BaseFxSprite, new Vector2(0.12f, 0.45f), GameLayers.BallSorting, -2, alpha);
         element.objFxBase.LocalPosition = Vector3.Zero;
         element.IsShow = false;

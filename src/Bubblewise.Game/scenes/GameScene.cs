@@ -6,7 +6,9 @@ using Bubblewise.Game.Effects;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Hud;
+using Bubblewise.Game.Hud.Windows;
 using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Sounds;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.UI;
 using Bubblewise.Platform;
@@ -32,9 +34,13 @@ namespace Bubblewise.Game.Scenes;
 /// <item>Four catch triggers "Pot" along the bottom at y = −6.95, each with a <see cref="Pot"/>.</item>
 /// <item>HUD on the UI canvas "Canvas" (<see cref="GameHud"/>): under "SafeArea" the top bar (goal
 /// icon and progress, score with the star bar, moves), the swap button over the spare slot, the
-/// hidden "Perfect" banner and the stand-in level banners. Under the camera: "CanvasScore", the
+/// hidden "Perfect" banner, the lamps, boosts and pause button round the launcher
+/// (<see cref="LevelControls"/>) and every window and banner of the level (<see cref="LevelWindows"/>),
+/// opened by the canvas's <see cref="MenuManager"/>. Under the camera: "CanvasScore", the
 /// container of the floating score numbers, and "Target_Icon", a world marker kept under the goal
 /// icon for what flies to it.</item>
+/// <item>"Character", the figure right of the launcher (<see cref="CharacterSetup"/>), and "Music",
+/// the level's music.</item>
 /// </list>
 /// <para>Row 0 sits 0.5 below the wall limit of the scroller (6.0), so a short field stays where it is
 /// built, and the top wall stays within 0.5 of row 0, the anchoring distance of the field. A round
@@ -169,6 +175,9 @@ public static class GameScene
         var (catapult, second) = BuildLauncher();
         BuildPots();
         var (marks, perfect) = GameHud.Build(camObj, second.GetComponent<Square>()!);
+        BuildWindows();
+        CharacterSetup.Build();
+        new SceneObject(GameEvent.MusicName).AddComponent<LevelMusic>();
 
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
@@ -200,6 +209,19 @@ public static class GameScene
         // The launcher's input comes after everything else of the scene: it reads the release
         // after the launcher cells and the controller have had their frame.
         LauncherInput.Build(aimingLine);
+    }
+
+    /// <summary>
+    /// The buttons round the launcher and every window of the level on the interface canvas, and
+    /// the menu manager that opens them (on the canvas, the parent of the windows).
+    /// </summary>
+    private static void BuildWindows()
+    {
+        var canvas = SceneObject.Find(GameEvent.CanvasName)!.GetComponent<Canvas>()!;
+        var menu = canvas.Object.AddComponent<MenuManager>();
+        var handlers = canvas.Object.AddComponent<AnimationManager>();
+        LevelControls.Build(canvas.Object.FindChild("SafeArea")!, handlers);
+        LevelWindows.BuildForGame(canvas, menu);
     }
 
     private static void BuildWalls()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewise.Game.Flow;
+using Bubblewise.Game.Hud.Windows;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Map;
 using Bubblewise.Game.Persistence;
@@ -66,15 +67,9 @@ public static class MapScene
     }
 
     /// <summary>
-    /// THE PLACE WHERE THE MAP'S WINDOWS JOIN: the menu manager and the window builders (the
-    /// pre-level window first) are made here, on <paramref name="canvas"/>. Until they exist the
-    /// temporary <see cref="PlayMenuWithoutWindows"/> starts a chosen level at once; it steps aside
-    /// by itself once the scene has windows, and can then be removed from here.
+    /// The map's windows: the scene's menu manager on <paramref name="canvas"/>, and under it the
+    /// windows the map opens (the pre-level window, the life, gem and boost shops, the settings, the
+    /// congratulations and the confirmation), made by <see cref="LevelWindows.BuildForMap"/>.
     /// </summary>
-    public static void AddWindows(Canvas canvas)
-    {
-        var standIn = new SceneObject(nameof(PlayMenuWithoutWindows));
-        standIn.SetParent(canvas.Object, false);
-        standIn.AddComponent<PlayMenuWithoutWindows>();
-    }
+    public static void AddWindows(Canvas canvas) => LevelWindows.BuildForMap(canvas, canvas.Object.AddComponent<MenuManager>());
 }

@@ -29,8 +29,17 @@ public sealed class GameRun
     /// <summary>The active boosts.</summary>
     public bool AimBoost, ExtraSwitchBallsBoost;
 
+    /// <summary>A rainbow bubble bought before a level, waiting for the level's first firing bubble.</summary>
+    public bool PendingRainbow;
+
     /// <summary>Level texts that replace the packaged ones, by level number (a level file, tests).</summary>
     public readonly Dictionary<int, (string name, string text)> LevelSources = new();
+
+    /// <summary>The development keys are on (the program was started with its development option).</summary>
+    public bool DevKeys;
+
+    /// <summary>Listeners told just before a window's button leaves the scene.</summary>
+    public Hud.Windows.SceneRestarted? OnSceneRestarted;
 
     public OnStatusChanged? OnStatus;
     public GameStateEvents? OnMapState;

@@ -30,6 +30,7 @@ public sealed class GameSession
     public LockLevelRounded? RoundField;
     public ProgressBarScript? ProgressBar;
     public ColorManager? LastColorManager;
+    public MenuManager? Menus;
 
     // ---- the level ------------------------------------------------------------------------
 
@@ -38,6 +39,9 @@ public sealed class GameSession
 
     /// <summary>The level score; popping bubbles add to it.</summary>
     public int Score;
+
+    /// <summary>Moves left when the goal was met (the celebration fires them).</summary>
+    public int MovesLeftAtWin;
 
     /// <summary>Input lock: while set, aiming, firing and swapping are ignored.</summary>
     public bool StopControl;
@@ -74,6 +78,9 @@ public sealed class GameSession
 
     /// <summary>The points of the aiming line being computed.</summary>
     public Vector3[] Waypoints = new Vector3[3];
+
+    /// <summary>The floating score numbers on screen (a new one next to a young one joins it).</summary>
+    public readonly List<Effects.ScorePopup> LivePopups = new();
 
     /// <summary>The pending-destruction markers of the level's bubbles and effects.</summary>
     public readonly List<WaitForDestroyComponent> Markers = new();

@@ -165,7 +165,7 @@ public sealed class AudioAssistant : Component
         var sound = self.GetSoundByName(name);
         if (sound == null || mixBuffer.Contains(name) || sound.clips.Count == 0) return;
         mixBuffer.Add(name);
-        self.sfx.PlayOneShot(sound.clips[GameRandom.Range(0, sound.clips.Count)], 1f);
+        self.sfx.PlayOneShot(sound.clips[GameRandom.CosmeticRange(0, sound.clips.Count)], 1f);
     }
 
     /// <summary>The first record of the table with this name, or null.</summary>
@@ -214,7 +214,7 @@ public sealed class AudioAssistant : Component
             self.currentTrack = trackName;
             var records = self.audioData.tracks.Where(t => t.name == trackName && t.track != null).ToList();
             // No record for the name: nothing to choose from, so the track is treated as silence.
-            if (records.Count > 0) clip = records[GameRandom.Range(0, records.Count)].track;
+            if (records.Count > 0) clip = records[GameRandom.CosmeticRange(0, records.Count)].track;
         }
         // A newer request takes over from a fade still running, so the last request always wins.
         self.StopRoutine(self._fade);

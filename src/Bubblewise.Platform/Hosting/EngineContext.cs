@@ -26,6 +26,7 @@ public sealed class EngineContext
     public EngineContext(int seed = 1)
     {
         Random = new Random(seed);
+        CosmeticRandom = new Random(~seed);
         Seed = seed;
         Graph = new SceneGraph(Physics);
     }
@@ -46,6 +47,7 @@ public sealed class EngineContext
     internal Engine? Engine;
     internal Camera? MainCamera;
     internal Random Random;
+    internal Random CosmeticRandom;
     internal int Seed;
     internal bool QuitRequested;
     internal (float x, float y, float w, float h)? SafeAreaOverride;

@@ -200,15 +200,26 @@ public sealed class SceneGraph
     /// <summary>Destroys every root object that does not survive scene loads.</summary>
     internal void ClearForSceneLoad()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--)
+        IsClearing = true;
+        try
         {
-            if (i >= _roots.Count) continue;
-            var r = _roots[i];
-            if (!r.SurvivesSceneLoad) r.DestroyNow();
+            for (int i = _roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= _roots.Count) continue;
+                var r = _roots[i];
+                if (!r.SurvivesSceneLoad) r.DestroyNow();
+            }
+        }
+        finally
+        {
+            IsClearing = false;
         }
         _delayedDestroys.RemoveAll(d => d.obj.IsDestroyed);
         SceneServices.Clear();
     }
+
+    /// <summary>True while the scene's objects are being taken down for a scene load.</summary>
+    internal bool IsClearing { get; private set; }
 
     // ---- lookups (deterministic: creation order of roots, depth first) -------------
 

@@ -44,6 +44,13 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => R.Builders.ContainsKey(name);
 
+    /// <summary>
+    /// True while the objects of the scene being left are taken down: components that react to
+    /// being hidden (a window that changes the game's state when it closes) can tell a close from
+    /// a scene change.
+    /// </summary>
+    public static bool isUnloadingScene => SceneGraph.Current.IsClearing;
+
     /// <summary>Loads the scene at the end of the current frame.</summary>
     public static void LoadScene(string name) => LoadSceneAsync(name);
 

@@ -15,7 +15,19 @@ public static class GameRandom
         var c = EngineContext.Current;
         c.Seed = seed;
         c.Random = new Random(seed);
+        c.CosmeticRandom = new Random(~seed);
     }
+
+    /// <summary>
+    /// min ≤ n &lt; max from a stream of its own, for choices that only change how the game looks or
+    /// sounds (which recording of a sound plays, when the character blinks): however many of them are
+    /// made, the game's own draws stay the same. Seeded from the same seed, so it repeats too.
+    /// </summary>
+    public static int CosmeticRange(int min, int max) => max <= min ? min : EngineContext.Current.CosmeticRandom.Next(min, max);
+
+    /// <summary>min ≤ x ≤ max from the cosmetic stream (see <see cref="CosmeticRange(int, int)"/>).</summary>
+    public static float CosmeticRange(float min, float max)
+        => !(max > min) ? min : Lerp(min, max, EngineContext.Current.CosmeticRandom.Next(0, UnitSteps + 1));
 
     /// <summary>min ≤ n &lt; max; returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);

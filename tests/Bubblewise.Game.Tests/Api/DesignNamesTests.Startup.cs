@@ -53,7 +53,7 @@ public sealed partial class DesignNamesTests
             Assert.Equal(value, f!.GetValue(null));
         }
         Fields(typeof(StringHelper), Static, typeof(string[]), nameof(StringHelper.listInAppID));
-        Assert.Equal(Enumerable.Range(1, 4).Select(i => $"com.tallowmere.app5521.pack{i}"), StringHelper.listInAppID);
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => $"bubblewise.gems.pack{i}"), StringHelper.listInAppID);
         EnumInOrder<InAppPackIndex>(0, nameof(InAppPackIndex.pack1), nameof(InAppPackIndex.pack2), nameof(InAppPackIndex.pack3), nameof(InAppPackIndex.pack4));
     }
 

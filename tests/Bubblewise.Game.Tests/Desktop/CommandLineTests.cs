@@ -121,5 +121,21 @@ public class CommandLineTests
         Assert.Equal("loading", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(o, 1)[Bubblewise.Game.UI.LayerPreview.Option]);
     }
 
+    [Fact]
+    public void The_development_keys_are_an_option_of_their_own_handed_to_the_game()
+    {
+        Assert.Contains("--dev ", CommandLine.HelpText);
+        var plain = CommandLine.Parse(new[] { "--level", "3" }).Options!;
+        var dev = CommandLine.Parse(new[] { "--level", "3", "--dev" }).Options!;
+        Assert.DoesNotContain(Bubblewise.Game.GameBoot.DevOption, Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(plain, 1).Keys);
+        Assert.Equal("true", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(dev, 1)[Bubblewise.Game.GameBoot.DevOption]);
+        Assert.False(CommandLine.Parse(new[] { "--dev=yes" }).Ok);
+
+        // The window preview, like the layer preview, is understood but not advertised.
+        Assert.DoesNotContain("--show-window", CommandLine.HelpText);
+        var shown = CommandLine.Parse(new[] { "--show-window", "MenuPause" }).Options!;
+        Assert.Equal("MenuPause", Bubblewise.Desktop.Host.DesktopHost.BuildGameOptions(shown, 1)[WindowPreview.Option]);
+    }
+
     private static string[] Split(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

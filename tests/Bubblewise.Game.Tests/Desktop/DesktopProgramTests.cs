@@ -96,8 +96,11 @@ public class DesktopProgramTests
         try
         {
             string shot = Path.Combine(dir, "out.png");
-            var r = DesktopProcess.Run(new[] { "--level", "1", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") },
-                underXvfb: true);
+            // Clicked through the goal panel and the tutorial window, the field is in plain view.
+            string script = Path.Combine(dir, "intro.txt");
+            File.WriteAllText(script, IntroScript.Lines(tutorial: true));
+            var r = DesktopProcess.Run(new[] { "--level", "1", "--frame-time", "0.016667", "--frames", (IntroScript.PlayAfterTutorial + 10).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--input-script", script, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
             Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
 
             // Level 1 fills its first five map rows; the field does not scroll at start.

@@ -19,6 +19,10 @@ public class FramePacingTests
         { 0.1, false, false, false, 60, 0, 0.1, false },           // idle until a timed routine is due
         { 0, false, true, false, 20, 1 / 20.0, 0, false },         // the game asks for less than 30
         { 0, true, true, false, 0, 0, 0, true },                   // uncapped
+        { Never, false, false, true, 30, 1 / 60.0, 0, true },      // aiming while the scene asks for 30
+        { 0, true, true, false, 30, 1 / 60.0, 0, true },           // a shot while the scene asks for 30
+        { 0, true, true, false, 120, 1 / 120.0, 0, true },         // a faster target is kept
+        { 0, false, true, false, 30, 1 / 30.0, 0, false },         // a tween at the scene's 30
     };
 
     [Theory]

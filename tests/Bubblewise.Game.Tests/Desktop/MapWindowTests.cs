@@ -10,27 +10,41 @@ namespace Bubblewise.Game.Tests.Desktop;
 public class MapWindowTests
 {
     [XvfbFact]
-    public void From_the_title_through_the_map_a_click_on_level_1_plays_it()
+    public void From_the_title_through_the_map_level_1s_window_and_its_play_button_play_it()
     {
-        // Where level 1's button is when the map opens on a first run (the headless map is the same map).
-        System.Numerics.Vector2 one;
-        using (var m = MapHost.Open()) one = m.Screen(m.Button(1).Object.Position);
+        // Where level 1's button is when the map opens on a first run (the headless map is the same map),
+        // and its pre-level window's play button.
+        System.Numerics.Vector2 one, play;
+        using (var m = MapHost.Open())
+        {
+            one = m.Screen(m.Button(1).Object.Position);
+            InitScript.Instance!.OnLevelClicked(1);
+            Assert.True(m.Host.RunUntil(() => GameEvent.FindUnderCanvas("SafeArea/" + WindowLook.MenuPlayName)?.GetComponent<MenuWindow>() is { IsOpen: true }, 120));
+            play = Bubblewise.Platform.UIRect.Of(GameEvent.FindUnderCanvas("SafeArea/" + WindowLook.MenuPlayName + "/Content/Window/BtPlay")!).Rect.center;
+        }
 
         string dir = Directory.CreateTempSubdirectory("bubblewise-map-window-").FullName;
         try
         {
             string script = Path.Combine(dir, "play.txt");
-            string x = one.X.ToString("0", CultureInfo.InvariantCulture), y = one.Y.ToString("0", CultureInfo.InvariantCulture);
-            // Enter on the title; the map is up a second later; then a short click on level 1.
-            File.WriteAllText(script, $"20 key Enter\n150 move {x} {y}\n152 press\n156 release\n");
+            static string P(float v) => v.ToString("0", CultureInfo.InvariantCulture);
+            // Enter on the title; the map is up a second later; then a short click on level 1, its
+            // window's play button, and the level's opening (its goal panel and its tutorial page) once
+            // it has loaded behind the cover, a second after the play button.
+            File.WriteAllText(script, $"20 key Enter\n150 move {P(one.X)} {P(one.Y)}\n152 press\n156 release\n"
+                                      + $"199 move {P(play.X)} {P(play.Y)}\n200 press\n202 release\n" + IntroScript.Lines(tutorial: true, after: 270));
             string shot = Path.Combine(dir, "level.png");
-            var r = DesktopProcess.Run(new[] { "--frames", "330", "--frame-time", "0.016667", "--input-script", script, "--screenshot", shot,
+            var r = DesktopProcess.Run(new[] { "--frames", "500", "--frame-time", "0.016667", "--input-script", script, "--screenshot", shot,
                 "--data-dir", Path.Combine(dir, "data"), "--verbose" }, underXvfb: true);
             Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
 
             var scenes = r.Stderr.Split('\n').Where(l => l.StartsWith("debug: scene: ", StringComparison.Ordinal)).Select(l => l.Trim()["debug: scene: ".Length..]);
             Assert.Equal(new[] { "title", "map", "game" }, scenes);
             Assert.Contains("debug: state: Map -> PlayMenu", r.Stderr);
+            Assert.Contains("debug: state: PrePlayBanner -> Tutorial", r.Stderr); // the goal panel was clicked
+            // The play button took one of a first run's five lives.
+            var saved = new Bubblewise.Platform.PreferenceStore(Path.Combine(dir, "data")).Load();
+            Assert.Equal(4, saved["keyDataUserLIFE"].Int);
 
             // Level 1 on screen: its first five rows of bubbles on the staggered lattice.
             Image img = LoadImage(shot);

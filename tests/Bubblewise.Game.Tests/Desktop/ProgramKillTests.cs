@@ -14,6 +14,7 @@ public sealed class ProgramKillTests : IDisposable
 {
     private const int Kills = 10;
     private const string RunKey = "kill-test.run";
+    private const string LifeKey = "keyDataUserLIFE";
 
     /// <summary>What the game writes on a first start (its sound settings and the won flag).</summary>
     private static readonly string[] FirstStartKeys = { AudioAssistant.KEY_MUSIC_VOLUME, AudioAssistant.KEY_SFX_VOLUME, GameEvent.WonKey };
@@ -55,12 +56,18 @@ public sealed class ProgramKillTests : IDisposable
 
     /// <summary>
     /// The file before the run with what a start adds (the sound settings at their first-start values,
-    /// the player's first-run defaults): every value of before kept as it was.
+    /// the player's first-run defaults) and the life the level opened at start takes: every other
+    /// value of before kept as it was.
     /// </summary>
     private static bool IsFirstStartSave(Dictionary<string, PrefValue> saved, Dictionary<string, PrefValue> before)
     {
         foreach (var (key, value) in before)
-            if (!saved.TryGetValue(key, out var kept) || !kept.SameAs(value)) return false;
+        {
+            if (!saved.TryGetValue(key, out var kept)) return false;
+            // The level opened at start takes its life (when one is left).
+            bool lifeTaken = key == LifeKey && kept.Kind == PrefKind.Int && kept.Int == value.Int - 1 && value.Int >= 1;
+            if (!kept.SameAs(value) && !lifeTaken) return false;
+        }
         foreach (var (key, value) in saved)
         {
             if (before.ContainsKey(key)) continue;

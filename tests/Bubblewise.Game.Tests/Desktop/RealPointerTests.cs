@@ -15,11 +15,26 @@ public sealed class RealPointerTests
         prog="$1"; data="$2"; err="$3"
         dotnet "$prog" --level 1 --frames 900 --data-dir "$data" --verbose 2>"$err" &
         pid=$!
-        # Wait until play has started (the pre-play banner is over), then for the launcher to be ready.
+        # Wait for the pre-play banner; the goal panel follows it: click its button (reference 360, 846).
+        i=0
+        while ! grep -q -- "-> PrePlayBanner" "$err" 2>/dev/null; do i=$((i+1)); [ $i -gt 300 ] && break; sleep 0.1; done
+        sleep 2
+        w=$(xdotool search --name Bubblewise | head -1)
+        xdotool mousemove --window "$w" 270 634
+        sleep 0.2
+        xdotool mousedown 1
+        sleep 0.2
+        xdotool mouseup 1
+        # Play starts; level 1's tutorial window opens: click its button (reference 360, 1000), then wait for the launcher.
         i=0
         while ! grep -q -- "-> Tutorial" "$err" 2>/dev/null; do i=$((i+1)); [ $i -gt 300 ] && break; sleep 0.1; done
-        sleep 1.5
-        w=$(xdotool search --name Bubblewise | head -1)
+        sleep 1
+        xdotool mousemove --window "$w" 270 750
+        sleep 0.2
+        xdotool mousedown 1
+        sleep 0.2
+        xdotool mouseup 1
+        sleep 1
         # Window 540 x 960: aim low to the left (reference pixels 120, 700), hold, drag a little, release.
         xdotool mousemove --window "$w" 90 525
         sleep 0.2

@@ -9,8 +9,8 @@ namespace Bubblewise.Game.Tests.Desktop;
 [Collection("WorkingDirectory")]
 public sealed class ScriptedPlayTests
 {
-    // Aim low to the left: the line runs into the left wall and bounces up onto the field.
-    private const string Aim = "100 move 120 700\n101 press\n110 move 100 690\n";
+    // After the level's opening, aim low to the left: the line runs into the left wall and bounces up onto the field.
+    private static readonly string Aim = IntroScript.Lines(tutorial: true) + "180 move 120 700\n181 press\n190 move 100 690\n";
 
     [XvfbFact]
     public void AimingShowsTheDottedLineBouncingOffTheWall()
@@ -21,8 +21,9 @@ public sealed class ScriptedPlayTests
             string script = Path.Combine(dir, "aim.txt");
             File.WriteAllText(script, Aim);
             string aiming = Path.Combine(dir, "aiming.png"), idle = Path.Combine(dir, "idle.png");
-            Run(dir, script, 125, aiming);
-            Run(dir, null, 125, idle);
+            File.WriteAllText(Path.Combine(dir, "intro.txt"), IntroScript.Lines(tutorial: true));
+            Run(dir, script, 205, aiming);
+            Run(dir, Path.Combine(dir, "intro.txt"), 205, idle);
 
             // Near-white dot pixels left of the launcher between it and the field, and at the wall.
             int lineDots = CountWhite(aiming, 30, 260, 330, 800);
@@ -44,8 +45,8 @@ public sealed class ScriptedPlayTests
         try
         {
             string script = Path.Combine(dir, "fire.txt");
-            File.WriteAllText(script, Aim + "130 release\n");
-            var r = Run(dir, script, 420, Path.Combine(dir, "fired.png"));
+            File.WriteAllText(script, Aim + "210 release\n");
+            var r = Run(dir, script, 500, Path.Combine(dir, "fired.png"));
 
             // The game reports its state changes: the shot blocks the game, the turn gives it back.
             string log = r.Stderr;

@@ -33,6 +33,17 @@ public partial class SpriteCatalogueTests
         })
             yield return n;
         foreach (var bg in Bubblewise.Game.UI.BackgroundPictures.All()) yield return bg.name;
+        // The level's windows, boosts, lamps, the character and the tutorial pages.
+        foreach (var n in new[]
+        {
+            WindowLook.PauseSprite, WindowLook.SettingsSprite, WindowLook.HeartOnSprite, WindowLook.HeartOffSprite, WindowLook.GemSprite,
+            WindowLook.CheckSprite, WindowLook.MusicOnSprite, WindowLook.MusicOffSprite, WindowLook.SoundOnSprite, WindowLook.SoundOffSprite,
+            WindowLook.TrophySprite, LevelControls.LampFillSprite, LevelControls.LampGlassSprite, LevelControls.LampLightSprite,
+            LevelControls.LightningSprite, LandingPreview.RingSprite, CharacterSetup.BodySprite, CharacterSetup.EyeSprite,
+            CharacterSetup.PupilSprite, CharacterSetup.LidSprite, CharacterSetup.HandSprite, CharacterSetup.ShadowSprite,
+        })
+            yield return n;
+        foreach (var n in BoostCatalogue.Icons.Concat(CharacterSetup.MouthSprites).Concat(TutorialEntries.All.Select(e => e.Picture))) yield return n;
         // The level map's and the title's pictures named in code (the design's own names are in its asset).
         foreach (var n in new[] { MapArtNames.Button, MapArtNames.LockedButton, MapArtNames.Marker, MapArtNames.Glow, MapArtNames.Patch,
                      MapArtNames.Fade, MapArtNames.Backdrop, MapArtNames.Stars(1), MapArtNames.Stars(2), MapArtNames.Stars(3), TitleScene.BackdropSprite })

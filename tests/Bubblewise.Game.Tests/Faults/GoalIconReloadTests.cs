@@ -4,9 +4,10 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Tests.Faults;
 
 /// <summary>
-/// The game scene opened again: "try again" on the out-of-moves banner, or, after a win, back on the
-/// map and on to the next level (Enter opens the current one). The goal icon of the freshly opened
-/// level must show that level's goal picture, not a plain white square.
+/// The game scene opened again: "try again" after running out of moves and giving up, or, after a
+/// win, "Next level" (the map opens the next level's pre-level window by itself) and its play button.
+/// The goal icon of the freshly opened level must show that level's goal picture, not a plain white
+/// square.
 /// </summary>
 [Collection("Engine")]
 public sealed class GoalIconReloadTests
@@ -19,21 +20,22 @@ public sealed class GoalIconReloadTests
     {
         int first = won ? opened - 1 : opened;
         using var host = new HeadlessHost(new GameBoot(), options: new Dictionary<string, string> { ["level"] = first.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        Assert.True(host.RunUntil(() => GameEvent.GameStatus == GameState.Playing, 600), "the first level never became playable");
+        Assert.True(host.RunUntil(() => GameEvent.GameStatus == GameState.Playing, 900), "the first level never became playable");
         Assert.NotNull(GoalIcon().sprite); // the first opening is fine
         var oldController = mainscript.Instance;
 
-        if (won) GameEvent.GameStatus = GameState.WinProccess;
-        else LevelData.LimitAmount = 0; // the per-frame check then declares out of moves
-        var banner = LevelBanners.Find(won ? LevelBanners.LevelClearedName : LevelBanners.OutOfMovesName)!;
-        Assert.True(host.RunUntil(() => banner.ActiveInHierarchy, 240), "the end banner never showed");
-        var r = banner.FindChild("Panel")!.GetComponent<UIRect>()!.Rect;
-        host.ClickScreen(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
         if (won)
         {
-            Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName && LevelMap.main != null, 300), "the win did not lead back to the map");
-            host.RunSeconds(0.5f); // the cover fades out
-            host.PressKey(Key.Enter); // the next level, unlocked by the win, is the current one
+            GameEvent.GameStatus = GameState.WinProccess;
+            Click(host, "MenuComplete", "BtNext");
+            Flow.LevelToMapTests.WaitForMap(host);
+            Click(host, "MenuPlay", "BtPlay");
+        }
+        else
+        {
+            LevelData.LimitAmount = 0; // the per-frame check then declares out of moves
+            Click(host, "PreFailedBanner", "BtClose");
+            Click(host, "MenuGameOver", "BtRetry");
         }
 
         Assert.True(host.RunUntil(() => mainscript.Instance != null && mainscript.Instance != oldController
@@ -43,6 +45,15 @@ public sealed class GoalIconReloadTests
         var icon = GoalIcon();
         Assert.True(icon.sprite != null, "the goal icon is drawn without a picture (a white square)");
         Assert.Equal(picture, icon.sprite!.name);
+    }
+
+    /// <summary>Waits for the window to have opened, then clicks one of its buttons at its centre.</summary>
+    private static void Click(HeadlessHost host, string window, string button)
+    {
+        Assert.True(host.RunUntil(() => GameEvent.FindUnderCanvas("SafeArea/" + window)?.GetComponent<MenuWindow>() is { IsOpen: true }, 900),
+            $"the window {window} never opened");
+        var r = UIRect.Of(GameEvent.FindUnderCanvas("SafeArea/" + window)!.FindChild("Content/Window/" + button)!).Rect;
+        host.ClickScreen(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
     }
 
     private static Image GoalIcon()

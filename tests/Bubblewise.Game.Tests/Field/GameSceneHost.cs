@@ -18,13 +18,16 @@ internal sealed class GameSceneHost : IDisposable
     /// Boots the game on <paramref name="level"/>. The scene is built, but its objects have not
     /// started yet: the first frame opens the level. With <paramref name="levelText"/> the level
     /// reads that text; with <paramref name="launch"/> the launch sequence of that level is replaced.
+    /// Unless <paramref name="clickIntro"/> is false, the host clicks the panel that starts play
+    /// and the tutorial window's button as soon as they show (the pre-play banner keeps its time).
     /// </summary>
     public static GameSceneHost Boot(int level, string? levelText = null, BallSpawnData[]? launch = null, int seed = 1,
-        Dictionary<string, string>? options = null)
+        Dictionary<string, string>? options = null, bool clickIntro = true)
     {
         options ??= new Dictionary<string, string>();
         options["level"] = level.ToString(CultureInfo.InvariantCulture);
         var host = new HeadlessHost(new GameBoot(), seed, options: options);
+        if (clickIntro) new SceneObject(nameof(IntroClicker)).AddComponent<IntroClicker>();
         if (levelText != null) GameResources.SetOverride("Levels/" + level.ToString(CultureInfo.InvariantCulture), levelText);
         if (launch != null)
         {
@@ -37,9 +40,9 @@ internal sealed class GameSceneHost : IDisposable
     }
 
     /// <summary>Boots and runs the first frame, in which the level is opened.</summary>
-    public static GameSceneHost Open(int level, string? levelText = null, BallSpawnData[]? launch = null, int seed = 1)
+    public static GameSceneHost Open(int level, string? levelText = null, BallSpawnData[]? launch = null, int seed = 1, bool clickIntro = true)
     {
-        var s = Boot(level, levelText, launch, seed);
+        var s = Boot(level, levelText, launch, seed, clickIntro: clickIntro);
         s.Host.RunFrame();
         return s;
     }
@@ -71,6 +74,30 @@ internal sealed class GameSceneHost : IDisposable
         => Host.RunUntil(() => !Builder.levelMoving, maxFrames);
 
     public void Dispose() => Host.Dispose();
+}
+
+/// <summary>
+/// The player who wants to play at once: clicks the pre-tutorial panel and the tutorial window's
+/// button the first frame each has fully opened, and does not wait for them to shrink away (so
+/// the first shot is not caught by a closing window).
+/// </summary>
+internal sealed class IntroClicker : Component
+{
+    protected override void Update()
+    {
+        var panel = SceneObject.FindObjectOfType<PreTutorial>();
+        if (panel != null && panel.GetComponent<MenuWindow>() is { IsOpen: true })
+        {
+            panel.Stop();
+            panel.Object.SetActive(false);
+        }
+        var tutorial = SceneObject.FindObjectOfType<Tutorial>();
+        if (tutorial != null && tutorial.GetComponent<MenuWindow>() is { IsOpen: true })
+        {
+            tutorial.GetComponent<AnimationManager>()!.PlayTutorial();
+            tutorial.Object.SetActive(false);
+        }
+    }
 }
 
 /// <summary>Small level texts for the field tests.</summary>

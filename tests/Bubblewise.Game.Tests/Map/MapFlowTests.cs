@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewise.Game.Tests.Lives;
+using Bubblewise.Game.Tests.Turn;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Tests.Map;
@@ -29,27 +30,28 @@ public sealed class MapFlowTests
         Assert.Equal(NameMusic.Level_Select, AudioAssistant.instance!.currentTrack);
         Assert.Equal(InitScript.SceneFrameRate, Time.targetFrameRate);
 
-        // Level 1 is current; a tap chooses it; without windows it starts at once, for a life.
+        // Level 1 is current; a tap chooses it and opens its pre-level window; its play button starts it, for a life.
         var map = LevelMap.main!;
         var one = map.FindButton(1)!;
         Assert.True(one.objBeChoosing!.ActiveSelf);
         host.ClickScreen(Camera.main!.WorldToScreenPoint(one.Object.Position));
-        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == GameScene.SceneName && GameEvent.GameStatus == GameState.Playing, 600));
+        Assert.Equal(GameState.PlayMenu, GameEvent.GameStatus);
+        Assert.Equal(5, profile.dataPlayer.life);
+        Click(host, WindowLook.MenuPlayName, "BtPlay");
+        Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == GameScene.SceneName && GameEvent.GameStatus == GameState.Playing, 900));
         Assert.Equal(1, DataManager.instance!.currentSelectingLevel);
         Assert.Equal(4, profile.dataPlayer.life);
-        // The map ran at its controller's 30 frames a second; the level asks for 60 again.
-        Assert.Equal(MapConfig.SceneStartFrameRate, Time.targetFrameRate);
+        // The level asks for 60 as it is made, then its controller (joining the game controller's
+        // object) sets the design's 30 when it starts; the window still aims and flies at 60.
+        Assert.Equal(InitScript.SceneFrameRate, Time.targetFrameRate);
         Assert.Equal(GameScene.CameraSize, Camera.main!.orthographicSize, 4);
         Assert.Contains(Log.Recent, l => l.message == "state: Map -> PlayMenu");
 
-        // A win (three stars' worth) and the banner's click: the map again.
+        // A win (three stars' worth) and the complete window's map button: the map again.
         mainscript.Score = LevelData.star3;
         host.RunFrame();
         GameEvent.GameStatus = GameState.WinProccess;
-        var banner = LevelBanners.Find(LevelBanners.LevelClearedName)!;
-        Assert.True(host.RunUntil(() => banner.ActiveInHierarchy, 120));
-        var panel = banner.FindChild("Panel")!.GetComponent<UIRect>()!.Rect;
-        host.ClickScreen(panel.center);
+        Click(host, WindowLook.MenuCompleteName, "BtMap");
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName && LevelMap.main?.FindButton(2) != null, 300));
         host.RunFrame();
 
@@ -81,28 +83,27 @@ public sealed class MapFlowTests
     }
 
     [Fact]
-    public void With_the_scenes_windows_a_chosen_level_waits_for_them()
+    public void A_chosen_level_waits_in_its_pre_level_window()
     {
         using var m = MapHost.Open();
-        var windows = new SceneObject("Windows").AddComponent<RecordingWindows>();
         m.Host.ClickScreen(m.Screen(m.Button(1).Object.Position));
         m.Host.RunFrames(90);
         Assert.Equal(GameState.PlayMenu, GameEvent.GameStatus);
         Assert.Equal(MapScene.SceneName, SceneManager.ActiveSceneName);
         Assert.Equal(5, DataManager.instance!.userProfile!.dataPlayer.life);
-        Assert.False(windows.IsDestroyed);
+        Assert.True(Banner.Shown(WindowLook.MenuPlayName));
     }
 
     [Fact]
-    public void Without_a_life_the_chosen_level_does_not_start_and_the_map_says_why()
+    public void Without_a_life_the_chosen_level_does_not_start_and_the_life_shop_opens()
     {
         using var m = MapHost.Open(p => p.UpdateLife(-p.dataPlayer.life));
         m.Host.ClickScreen(m.Screen(m.Button(1).Object.Position));
+        Click(m.Host, WindowLook.MenuPlayName, "BtPlay");
         m.Host.RunFrames(90);
         Assert.Equal(MapScene.SceneName, SceneManager.ActiveSceneName);
-        Assert.Equal(GameState.Map, GameEvent.GameStatus);
-        var popup = UICanvasController.Instance!.GetLayer<UICanvasPopup>()!;
-        Assert.Equal(PlayMenuWithoutWindows.NoLivesTitle, popup.txtTitle!.text);
+        Assert.True(Banner.Shown(WindowLook.MenuLifeShopName));
+        Assert.Equal(0, DataManager.instance!.userProfile!.dataPlayer.life);
     }
 
     public static TheoryData<string, bool> Answers => new()
@@ -119,20 +120,28 @@ public sealed class MapFlowTests
         using var m = MapHost.Open();
         m.Host.PressKey(Key.Escape);
         m.Host.RunSeconds(0.4f);
-        var popup = UICanvasController.Instance!.GetLayer<UICanvasPopup>()!;
-        Assert.Equal(InitScript.QuitTitle, popup.txtTitle!.text);
-        Assert.Equal(InitScript.YesCaption, popup.txtBtOk!.text);
-        Assert.Equal(InitScript.NoCaption, popup.txtBtCancel!.text);
+        var ask = Banner.Find(WindowLook.ConfirmationName)!;
+        Assert.True(Banner.Shown(WindowLook.ConfirmationName));
+        Assert.Equal(InitScript.QuitTitle, ask.GetComponent<ConfirmationWindow>()!.question!.text);
 
         switch (answer)
         {
-            case "yes": m.Host.ClickScreen(UIRect.Of(popup.btOk!.Object).Rect.center); break;
-            case "no": m.Host.ClickScreen(UIRect.Of(popup.btActionCancel!.Object).Rect.center); break;
+            case "yes": Click(m.Host, WindowLook.ConfirmationName, "BtYes"); break;
+            case "no": Click(m.Host, WindowLook.ConfirmationName, "BtNo"); break;
             case "back": m.Host.PressKey(Key.Escape); break;
         }
         m.Host.RunSeconds(0.5f);
         Assert.Equal(quits, Application.QuitRequested);
+        Assert.False(Banner.Shown(WindowLook.ConfirmationName));
         Assert.Null(UICanvasController.Instance!.GetLayer<UICanvasPopup>());
         Assert.Equal(MapScene.SceneName, SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>Waits for the window to have opened, then clicks one of its buttons at its centre.</summary>
+    private static void Click(HeadlessHost host, string window, string button)
+    {
+        Assert.True(host.RunUntil(() => GameEvent.FindUnderCanvas("SafeArea/" + window)?.GetComponent<MenuWindow>() is { IsOpen: true }, 900),
+            $"the window {window} never opened");
+        host.ClickScreen(UIRect.Of(GameEvent.FindUnderCanvas("SafeArea/" + window)!.FindChild("Content/Window/" + button)!).Rect.center);
     }
 }

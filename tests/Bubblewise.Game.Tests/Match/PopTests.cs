@@ -110,7 +110,8 @@ public class PopTests
         var popup = Assert.Single(MatchScene.Popups());
         var text = popup.GetChild(0).GetComponent<TextMesh>()!;
         Assert.Equal("30", text.text);
-        Assert.Equal(Color.FromBytes(254, 205, 36), text.color with { A = 1f });
+        // The number takes a light tint of the bubble's colour, so it reads on a yellow bubble too.
+        Assert.Equal(ScorePopup.Tint(Color.FromBytes(254, 205, 36)), text.color with { A = 1f });
         Assert.Equal(GameLayers.UISorting, text.sortingLayerName);
         Assert.Equal(Vector3.One, popup.LocalScale);
         Assert.Equal(GameScene.CanvasScoreName, popup.Parent!.Name);

@@ -19,7 +19,7 @@ public class EffectScreenshotTests
     /// <summary>Where the pictures are kept, for looking at them.</summary>
     public static string Folder => Path.Combine(Path.GetTempPath(), "bubblewise-effect-shots");
 
-    private const int Press = 91, Release = 95;
+    private const int Press = 141, Release = 145;
 
     private static string Level(int powerupCode)
     {
@@ -47,11 +47,11 @@ public class EffectScreenshotTests
 
     [XvfbTheory]
     // fire: flames on the blast's cells two rows up and down from the powerup bubble
-    [InlineData("fire", 15, 140, "7:3-7 6:4-7 5:4-6", "1:0-2 1:8-10 3:0-1 3:9-10")]
+    [InlineData("fire", 15, 190, "7:3-7 6:4-7 5:4-6", "1:0-2 1:8-10 3:0-1 3:9-10")]
     // grow: leaves from the aimed stone (7, 4) up its column
-    [InlineData("grow", 16, 170, "7:4 6:4 5:4 4:4", "4:0-1 4:8-10 2:9-10 6:10")]
+    [InlineData("grow", 16, 220, "7:4 6:4 5:4 4:4", "4:0-1 4:8-10 2:9-10 6:10")]
     // water: the powerup bubble's own row
-    [InlineData("water", 17, 135, "7:0-3 7:6-10", "5:0-2 5:8-10 3:0-3")]
+    [InlineData("water", 17, 185, "7:0-3 7:6-10", "5:0-2 5:8-10 3:0-3")]
     public void AScreenshotMidEffectShowsTheEffectOnItsCells(string name, int code, int frames, string on, string off)
     {
         Directory.CreateDirectory(Folder);
@@ -60,7 +60,7 @@ public class EffectScreenshotTests
         string shot = Path.Combine(Folder, name + ".png");
         File.WriteAllText(level, Level(code));
         var (ax, ay) = Pixel(8, 5, 720, 1280);
-        File.WriteAllText(script, $"# fire at cell (8, 5)\n{Press - 1} move {ax} {ay}\n{Press} press\n{Release} release\n");
+        File.WriteAllText(script, IntroScript.Lines(tutorial: false) + $"# fire at cell (8, 5)\n{Press - 1} move {ax} {ay}\n{Press} press\n{Release} release\n");
         if (File.Exists(shot)) File.Delete(shot);
 
         var r = DesktopProcess.Run(new[]

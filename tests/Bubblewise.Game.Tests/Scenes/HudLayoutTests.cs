@@ -69,9 +69,9 @@ public class HudLayoutTests
             $"caption {caption} not under the ring {swap}");
 
         var perfect = RectOf("Perfect");
-        foreach (var name in new[] { LevelBanners.PrePlayBannerName, LevelBanners.LevelClearedName, LevelBanners.OutOfMovesName })
+        foreach (var name in new[] { WindowLook.PrePlayBannerName, WindowLook.LevelClearedName, WindowLook.OutOfMovesName })
         {
-            var banner = RectOf(name);
+            var banner = RectOf(name + "/Content/Panel");
             Assert.False(Overlap(banner, perfect), $"{name} {banner} overlaps the perfect banner {perfect}");
             Assert.True(banner.xMin >= 0f && banner.xMax <= Screen.width && banner.yMin >= GameHud.HeaderBodyHeight,
                 $"{name} {banner} leaves the screen below the header");

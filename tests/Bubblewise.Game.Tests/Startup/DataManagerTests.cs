@@ -111,6 +111,7 @@ public sealed class DataManagerTests
 
         var data = DataManager.instance!;
         Assert.Same(AudioAssistant.instance, data.audioAssistant);
+        // First run: 25 gems and 5 lives (the game starts at the title; no level has taken one).
         Assert.Equal((25, 5), (data.userProfile!.dataPlayer.coin, data.userProfile.dataPlayer.life));
         Assert.True(data.IsServiceReady);
         Assert.Contains(Log.Recent, l => l.level == LogLevel.Debug && l.message == "scene: title");

@@ -55,7 +55,7 @@ public class ControllerRulesTests
         }
         t.Host.RunFrames(2);
         Assert.Equal(expected, t.State);
-        if (expected == GameState.OutOfMoves) Assert.True(LevelBanners.Find(LevelBanners.OutOfMovesName)!.ActiveSelf);
+        if (expected == GameState.OutOfMoves) Assert.True(Banner.Find(WindowLook.OutOfMovesName)!.ActiveSelf);
     }
 
     [Theory]
@@ -233,9 +233,12 @@ public class ControllerRulesTests
     {
         using var t = TurnHost.Open(Level(10));
         mainscript.Score = 321;
-        Prefs.SetInt("keyScoreLevel901", 4500);
-        Prefs.SetInt("keyDataUserCOIN", 25);
-        Prefs.SetInt("keyDataUserLIFE", 4);
+        // The profile holds gems, lives and the best scores (level 901 has no record: level 3 does).
+        var profile = DataManager.instance!.userProfile!;
+        profile.UpdateCoin(25 - profile.dataPlayer.coin);
+        profile.UpdateLife(4 - profile.dataPlayer.life);
+        profile.SetDataLevel(3, 4500, 2);
+        if (name == "Scores") DataManager.instance.currentSelectingLevel = 3;
         var o = new SceneObject(name);
         var text = o.AddComponent<Text>();
         o.AddComponent<Counter>();

@@ -84,9 +84,9 @@ public class GameEventTests
         GameEvent.GameStatus = GameState.WinProccess;
         Assert.False(BoostVariables.AimBoost || BoostVariables.ExtraSwitchBallsBoost);
         Assert.True(s.Holder.winStarted);
-        Assert.True(LevelBanners.Find(LevelBanners.LevelClearedName)!.ActiveSelf);
+        Assert.True(Banner.Find(WindowLook.LevelClearedName)!.ActiveSelf);
 
-        LevelBanners.Hide(LevelBanners.LevelClearedName);
+        Banner.Find(WindowLook.LevelClearedName)!.SetActive(false);
         s.Host.RunFrames(4);
         GameEvent.GameStatus = GameState.Playing;
         BoostVariables.AimBoost = true;
@@ -94,23 +94,39 @@ public class GameEventTests
         s.Host.RunFrames(4);
 
         Assert.False(BoostVariables.AimBoost);
-        Assert.False(LevelBanners.Find(LevelBanners.LevelClearedName)!.ActiveSelf);
+        Assert.False(Banner.Find(WindowLook.LevelClearedName)!.ActiveSelf);
         Assert.Equal(1, s.Played(NameSound.Win));
     }
 
+    [Theory]
+    [InlineData(0f, GameState.PreFailed)]
+    [InlineData(3f, GameState.OutOfMoves)] // moves added while the banner showed: no offer
+    public void OutOfMovesShowsItsBannerThenTheOfferUnlessMovesCameBack(float movesDuringBanner, GameState after)
+    {
+        using var s = new StateHost();
+        LevelData.LimitAmount = 0;
+        GameEvent.GameStatus = GameState.OutOfMoves;
+        Assert.True(Banner.Shown(WindowLook.OutOfMovesName));
+        Assert.Equal(1, s.Played(NameSound.Game_Over));
+        s.Host.RunSeconds(0.5f);
+        LevelData.LimitAmount = movesDuringBanner;
+        s.Host.RunSeconds(0.9f);
+        Assert.Equal(GameState.OutOfMoves, GameEvent.GameStatus); // 1.4 s: the banner still shows
+        s.Host.RunSeconds(0.2f);
+        Assert.False(Banner.Shown(WindowLook.OutOfMovesName));
+        Assert.Equal(after, GameEvent.GameStatus);
+    }
+
     [Fact]
-    public void OutOfMovesShowsItsBannerEachTimeAndGameOverClearsTheBoosts()
+    public void GameOverClearsTheBoostsAndEachEntryIntoOutOfMovesRunsTheSequenceAgain()
     {
         using var s = new StateHost();
         GameEvent.GameStatus = GameState.OutOfMoves;
-        Assert.True(LevelBanners.Find(LevelBanners.OutOfMovesName)!.ActiveSelf);
-        Assert.Equal(1, s.Played(NameSound.Game_Over));
-        s.Host.RunSeconds(2f);
-        Assert.Equal(GameState.OutOfMoves, GameEvent.GameStatus); // the stand-in offers no continue
-
         BoostVariables.ExtraSwitchBallsBoost = true;
+        BoostVariables.AimBoost = true;
         GameEvent.GameStatus = GameState.GameOver;
-        Assert.False(BoostVariables.ExtraSwitchBallsBoost);
+        Assert.False(BoostVariables.ExtraSwitchBallsBoost || BoostVariables.AimBoost);
+        s.Host.RunSeconds(0.2f); // past the sound mixer's window for repeats
         GameEvent.GameStatus = GameState.OutOfMoves;
         s.Host.RunFrame();
         Assert.Equal(2, s.Played(NameSound.Game_Over));

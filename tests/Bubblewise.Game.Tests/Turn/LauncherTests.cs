@@ -15,15 +15,18 @@ public class LauncherTests
         using var t = TurnHost.Open(Level(10), ready: false);
         Assert.True(t.Host.RunUntil(() => t.State == GameState.PrePlayBanner, 600));
         float bannerAt = Time.time;
-        Assert.True(LevelBanners.Find(LevelBanners.PrePlayBannerName)!.ActiveSelf);
-        Assert.Equal("Level 901", LevelBanners.Find(LevelBanners.PrePlayBannerName)!.GetComponentInChildren<Text>()!.text);
+        Assert.True(Banner.Find(WindowLook.PrePlayBannerName)!.ActiveSelf);
+        Assert.Equal("Level 901", Banner.Find(WindowLook.PrePlayBannerName)!.GetComponentInChildren<Text>()!.text);
         t.Host.RunFrame();
         Assert.NotNull(t.Second.Busy); // the spare is made while the banner shows
         Assert.Null(t.Catapult.Busy);  // the firing cell waits for play
 
+        // The banner shows 1.2 s, then the goal panel, which the test host clicks once it has opened.
+        Assert.True(t.Host.RunUntil(() => Banner.Shown(WindowLook.PreTutorialName), 600));
+        Assert.InRange(Time.time - bannerAt, LevelIntro.ShowTime - 0.02f, LevelIntro.ShowTime + 0.05f);
         Assert.True(t.Host.RunUntil(() => t.State == GameState.Playing, 600));
-        Assert.InRange(Time.time - bannerAt, 0.95f, 1.1f);
-        Assert.False(LevelBanners.Find(LevelBanners.PrePlayBannerName)!.ActiveSelf);
+        Assert.InRange(Time.time - bannerAt, LevelIntro.ShowTime + UI.LayerClips.OpenTime, LevelIntro.ShowTime + UI.LayerClips.OpenTime + 0.1f);
+        Assert.False(Banner.Shown(WindowLook.PrePlayBannerName));
 
         Assert.True(t.RunUntilReady(1f));
         var firing = t.Catapult.Busy!;
@@ -46,7 +49,7 @@ public class LauncherTests
         t.Host.RunSeconds(0.5f);
         Assert.Same(firing, t.Catapult.Busy);
         Assert.False(Square.waitForAnim);
-        Assert.Equal(0, t.Played(NameSound.Swish_0));
+        Assert.Equal(0, t.PlayedSinceReady(NameSound.Swish_0));
     }
 
     [Fact]
@@ -65,7 +68,7 @@ public class LauncherTests
         Assert.False(firing.newBall);
         Assert.Equal(spareOrder, firing.BallSprite.sortingOrder);
         Assert.Equal(firingOrder, spare.BallSprite.sortingOrder);
-        Assert.Equal(1, t.Played(NameSound.Swish_0));
+        Assert.Equal(1, t.PlayedSinceReady(NameSound.Swish_0));
 
         t.Host.RunSeconds(0.2f);
         Assert.False(t.Ready); // still moving
@@ -101,7 +104,7 @@ public class LauncherTests
         Assert.Same(firing, t.Catapult.Busy);
         Assert.Same(spare, t.Second.Busy);
         Assert.Equal(t.Second.Position, spare.Position);
-        Assert.Equal(0, t.Played(NameSound.Swish_0));
+        Assert.Equal(0, t.PlayedSinceReady(NameSound.Swish_0));
     }
 
     [Fact]

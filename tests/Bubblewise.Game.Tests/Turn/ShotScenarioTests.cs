@@ -44,7 +44,7 @@ public class ShotScenarioTests
         Assert.True(t.Host.RunUntil(() => t.State == GameState.OutOfMoves, t.Frames(10f)));
         Assert.Null(t.Controller.newBall);
         Assert.Null(t.Catapult.Busy);
-        Assert.True(LevelBanners.Find(LevelBanners.OutOfMovesName)!.ActiveSelf);
+        Assert.True(Banner.Find(WindowLook.OutOfMovesName)!.ActiveSelf);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class ShotScenarioTests
         Assert.True(Time.time - settled < mainscript.MinTurnEndWait, "the win waited for the end of the turn");
         t.Host.RunSeconds(3f);
         Assert.Equal(GameState.WinProccess, t.State); // the end of the turn does not take it back to play
-        Assert.True(LevelBanners.Find(LevelBanners.LevelClearedName)!.ActiveSelf);
+        Assert.True(Banner.Find(WindowLook.LevelClearedName)!.ActiveSelf);
     }
 
     [Fact]

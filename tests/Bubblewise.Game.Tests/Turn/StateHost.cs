@@ -4,8 +4,8 @@ namespace Bubblewise.Game.Tests.Turn;
 
 /// <summary>
 /// A headless host with the state holder alone: an empty scene with "GameEvent", the audio
-/// assistant and the stand-in banners under "Canvas/SafeArea", so the transition procedure and
-/// its sequences can be watched without a level.
+/// assistant, the data object (level 4 chosen) and the two level-end banners under
+/// "Canvas/SafeArea", so the transition procedure and its sequences can be watched without a level.
 /// </summary>
 internal sealed class StateHost : IDisposable
 {
@@ -21,10 +21,10 @@ internal sealed class StateHost : IDisposable
             SceneManager.Register("states", () =>
             {
                 new SceneObject("GameEvent").AddComponent<GameEvent>();
-                var canvas = new SceneObject(LevelBanners.CanvasName);
+                var canvas = new SceneObject(GameEvent.CanvasName);
                 var safe = new SceneObject("SafeArea");
                 safe.SetParent(canvas, false);
-                foreach (var name in new[] { LevelBanners.LevelClearedName, LevelBanners.OutOfMovesName })
+                foreach (var name in new[] { WindowLook.LevelClearedName, WindowLook.OutOfMovesName })
                 {
                     var banner = new SceneObject(name);
                     banner.SetParent(safe, false);

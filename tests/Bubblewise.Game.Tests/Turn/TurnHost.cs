@@ -18,8 +18,19 @@ internal sealed class TurnHost : PlayHost
     public static TurnHost Open(string? levelText, BallSpawnData[]? launch = null, int level = 901, int seed = 1, bool ready = true)
     {
         var t = new TurnHost(GameSceneHost.Open(level, levelText, launch, seed));
-        return ready ? ReadyOrFail(t, t.Frames(5f)) : t;
+        if (!ready) return t;
+        ReadyOrFail(t, t.Frames(5f));
+        t._readyAt = Enum.GetValues<NameSound>().ToDictionary(n => n, t.Played);
+        return t;
     }
+
+    /// <summary>A turn host over a scene already opened; waiting until it is ready is left to the caller.</summary>
+    public static TurnHost Wrap(GameSceneHost scene) => new(scene);
+
+    private Dictionary<NameSound, int> _readyAt = new();
+
+    /// <summary>How often a sound effect was played since the level became playable (the opening panels swish too).</summary>
+    public int PlayedSinceReady(NameSound s) => Played(s) - _readyAt.GetValueOrDefault(s);
 
     public bool RunUntilReady(float maxSeconds = 5f) => base.RunUntilReady(Frames(maxSeconds));
 
