@@ -21,12 +21,24 @@ public sealed class BotPlayer
     /// <summary>Longest wait for the level to become playable, and for one turn to end (game seconds).</summary>
     public const float OpeningSeconds = 15f, TurnSeconds = 45f;
 
+    /// <summary>
+    /// A game's frame budget: the opening and this many game seconds for every move the level
+    /// gives. A level that has not ended by then stops the game with the reason, never hangs it.
+    /// </summary>
+    public const float SecondsPerMove = 20f;
+
+    /// <summary>Longest wait for a won level's celebration to end in the level-complete window.</summary>
+    public const float WinSequenceSeconds = 30f;
+
+    /// <summary>Longest wait for a released pointer to launch the shot (a shot not taken by then was refused).</summary>
+    public const float LaunchSeconds = 0.5f;
+
     /// <summary>Longest wait for a turning round field to come to rest before aiming.</summary>
     public const float SettleSeconds = 4f;
 
     private readonly LevelRun _run;
     private readonly Random _random;
-    private int _shots, _foreseen, _checked, _swaps;
+    private int _shots, _foreseen, _checked, _swaps, _windowsPassed;
     private readonly Stopwatch _thinking = new();
 
     private BotPlayer(LevelRun run, int seed)
@@ -47,35 +59,90 @@ public sealed class BotPlayer
     {
         var run = _run;
         var probe = run.Probe;
+        run.Step();
+        int budget = run.Frames(OpeningSeconds + Math.Max(1, run.StartMoves) * SecondsPerMove);
         string? stuck = null;
-        if (!run.RunUntil(() => probe.Ready || probe.LevelOver, run.Frames(OpeningSeconds)))
-            stuck = $"the level never became playable (state {probe.State})";
+        if (!WaitForPlay(run.Frames(OpeningSeconds), out stuck))
+            stuck = $"the level never became playable within {OpeningSeconds} s ({stuck ?? probe.Describe()})";
 
         while (stuck == null && !probe.LevelOver)
         {
+            if (run.Frame >= budget)
+            {
+                stuck = $"the level did not end within its budget of {budget} frames ({probe.Describe()})";
+                break;
+            }
             // A player looks before aiming: the win check may end the level on the frame after the
             // turn, a round field turns for a while after a bubble stuck to it, and what was cut
             // loose falls past the launcher for a moment (a shot fired into it stops at once).
             run.Step();
             run.RunUntil(() => probe.LevelOver || !probe.FieldTurning && !probe.BubblesFalling, run.Frames(SettleSeconds));
             if (probe.LevelOver) break;
-            if (!probe.Ready && !run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
+            if (!WaitForPlay(run.Frames(TurnSeconds), out stuck))
             {
-                stuck = $"the launcher never got ready ({probe.Describe()})";
+                stuck = $"the launcher never got ready ({stuck ?? probe.Describe()})";
                 break;
             }
             if (probe.LevelOver) break;
             if (!TakeTurn(out stuck)) break;
-            if (!run.RunUntil(() => probe.LevelOver || probe.Ready, run.Frames(TurnSeconds)))
+            if (!run.RunUntil(() => probe.LevelOver || probe.Ready || probe.WindowInFront != null, run.Frames(TurnSeconds)))
                 stuck = $"a turn did not end within {TurnSeconds} s ({probe.Describe()})";
         }
 
+        // A won level credits its score and stars after the celebration.
+        if (stuck == null && run.Outcome == null && !run.RunUntil(() => run.Outcome != null, run.Frames(WinSequenceSeconds)))
+            stuck = $"the won level did not reach its level-complete window within {WinSequenceSeconds} s ({probe.Describe()})";
         var outcome = run.Outcome ?? LevelOutcome.Take(probe, run.Frame);
         var replay = new Replay(run.Level.Number, run.Level.Fingerprint, run.Seed, run.Host.FrameTime, Replay.CurrentGameVersion,
             run.Inputs.ToArray(), outcome);
         return new BotResult(run.Level.Number, run.Seed, outcome.Won && stuck == null, outcome.Stars,
             run.StartMoves - outcome.MovesLeft, run.StartMoves, outcome.Score, run.Frame, replay, stuck,
-            new BotStats(_shots, _foreseen, _checked, _swaps, _thinking.Elapsed.TotalSeconds));
+            new BotStats(_shots, _foreseen, _checked, _swaps, _windowsPassed, _thinking.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>
+    /// Runs until the bot may fire (or the level is over), passing the windows in front of play as
+    /// a player in a hurry does: the pre-play banner, the goal panel and a tutorial page are each
+    /// clicked through their own button, with the pointer, the first frame they have fully opened.
+    /// False after <paramref name="maxFrames"/>, or at once when a window the bot knows no way past
+    /// stands in front (<paramref name="why"/> says which).
+    /// </summary>
+    private bool WaitForPlay(int maxFrames, out string? why)
+    {
+        why = null;
+        var run = _run;
+        var probe = run.Probe;
+        int end = run.Frame + maxFrames;
+        while (!probe.LevelOver && !probe.Ready)
+        {
+            if (run.Frame >= end) return false;
+            if (probe.WindowInFront is { Open: true } w)
+            {
+                if (w.Pass is not { } button)
+                {
+                    why = $"the window {w.Name} stands in front of the level and the bot knows no way past it ({probe.Describe()})";
+                    return false;
+                }
+                Click(button);
+                _windowsPassed++;
+            }
+            else
+            {
+                run.Step();
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A click as a player makes it: the pointer moves there, is pressed for a moment and released.</summary>
+    private void Click(Vector2 screen)
+    {
+        var run = _run;
+        run.MoveTo(screen);
+        run.Press();
+        run.Steps(HoldFrames);
+        run.Release();
+        run.Step();
     }
 
     /// <summary>Chooses and fires one shot; false (with the reason) when no shot can be fired.</summary>
@@ -101,11 +168,7 @@ public sealed class BotPlayer
                 stuck = "the scene has no swap button";
                 return false;
             }
-            run.MoveTo(button);
-            run.Press();
-            run.Steps(HoldFrames);
-            run.Release();
-            run.Step();
+            Click(button);
             _swaps++;
             if (!run.RunUntil(() => probe.LevelOver || probe.Ready && !probe.SwapMoving, run.Frames(3f)))
             {
@@ -116,12 +179,17 @@ public sealed class BotPlayer
         }
 
         var fired = probe.Firing;
-        run.MoveTo(run.ScreenOf(aim));
-        run.Press();
-        run.Steps(HoldFrames);
-        run.Release();
-        run.Step();
+        float movesBefore = probe.MovesLeft;
+        var at = run.ScreenOf(aim);
+        Click(at);
         _shots++;
+        // A released pointer launches the shot and spends a move; anything else refused it, and
+        // firing again would be refused the same way.
+        if (!run.RunUntil(() => probe.LevelOver || probe.MovesLeft < movesBefore, run.Frames(LaunchSeconds)))
+        {
+            stuck = FormattableString.Invariant($"the shot aimed at ({at.X:0.#}, {at.Y:0.#}) was not taken ({probe.Describe()})");
+            return false;
+        }
 
         if (fired != null)
         {

@@ -9,5 +9,5 @@ namespace Bubblewise.Bot.Play;
 public sealed record BotResult(int Level, int Seed, bool Won, int Stars, int MovesUsed, int StartMoves, int Score, int Frames,
     Replay Replay, string? Stuck, BotStats Stats);
 
-/// <summary>What the bot saw of its own judgement: shots fired, landings it foresaw right, swaps made.</summary>
-public sealed record BotStats(int Shots, int LandingsForeseen, int LandingsChecked, int Swaps, double ThinkSeconds);
+/// <summary>What the bot saw of its own judgement: shots fired, landings it foresaw right, swaps made, windows clicked past.</summary>
+public sealed record BotStats(int Shots, int LandingsForeseen, int LandingsChecked, int Swaps, int WindowsPassed, double ThinkSeconds);

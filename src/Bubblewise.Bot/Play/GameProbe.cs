@@ -4,6 +4,7 @@ using Bubblewise.Game.Bubble;
 using Bubblewise.Game.Controller;
 using Bubblewise.Game.Field;
 using Bubblewise.Game.Flow;
+using Bubblewise.Game.Hud.Windows;
 using Bubblewise.Game.Launcher;
 using Bubblewise.Game.Level;
 using Bubblewise.Game.Scenes;
@@ -37,15 +38,58 @@ public sealed class GameProbe
 
     public bool Won => State is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu;
 
+    /// <summary>A won level has stored its result and opened the level-complete window.</summary>
+    public bool ResultCredited => State == GameState.WinMenu;
+
     /// <summary>The bubble in the firing cell, whether or not it has arrived.</summary>
     public Ball? Firing => Controller?.CatapultSquare?.Busy is { IsDestroyed: false } b ? b : null;
 
     /// <summary>The spare bubble, or none.</summary>
     public Ball? Spare => Controller?.SecondSquare?.Busy is { IsDestroyed: false } b ? b : null;
 
-    /// <summary>The player may fire now: playing, a bubble arrived in the firing cell, no shot in play.</summary>
+    /// <summary>
+    /// The player may fire now: playing, a bubble arrived in the firing cell, no shot in play, and
+    /// no window in front of the field (a window's veil takes every click, also while it closes).
+    /// </summary>
     public bool Ready
-        => State == GameState.Playing && Firing is { newBall: true } && Controller is { newBall2: null };
+        => State == GameState.Playing && Firing is { newBall: true } && Controller is { newBall2: null } && WindowInFront == null;
+
+    // ---- windows in front of the level ---------------------------------------------------
+
+    /// <summary>
+    /// The buttons a player clicks to pass the windows that stand before play: the pre-play
+    /// banner's panel, the goal panel's start button, the tutorial window's "Got it!". Paths under
+    /// each window's object.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> PassButtons = new Dictionary<string, string>
+    {
+        [WindowLook.PrePlayBannerName] = "Content/Panel",
+        [WindowLook.PreTutorialName] = "Content/Card/BtStart",
+        [WindowLook.MenuTutorialName] = "Content/Window/BtPlay",
+    };
+
+    /// <summary>
+    /// The window shown over the level now (opening, open or closing), or none. The first one found
+    /// when several are shown; one the bot can pass comes before one it cannot.
+    /// </summary>
+    public FrontWindow? WindowInFront
+    {
+        get
+        {
+            FrontWindow? found = null;
+            foreach (var w in SceneObject.FindObjectsOfType<MenuWindow>())
+            {
+                string name = w.Object.Name;
+                Vector2? pass = PassButtons.TryGetValue(name, out var path) && w.Object.FindChild(path) is { } button
+                    ? UIRect.Of(button).Rect.center
+                    : null;
+                var here = new FrontWindow(name, w.IsOpen, pass);
+                if (pass != null && w.IsOpen) return here;
+                found ??= here;
+            }
+            return found;
+        }
+    }
 
     /// <summary>The swap would be taken now (the controller refuses it otherwise).</summary>
     public bool CanSwap
@@ -130,7 +174,8 @@ public sealed class GameProbe
         var firing = Firing;
         string Bubble(Ball? b) => b == null ? "none" : $"{b.itemKind.color}{(b.newBall ? " ready" : "")}{(b.launched ? " launched" : "")}{(b.setTarget ? " flying" : "")}";
         return $"state {State}, firing bubble {Bubble(firing)}, spare {Bubble(Spare)}, shot in play {(c?.newBall2 != null ? "yes" : "no")}, "
-            + $"moves left {MovesLeft}, swap moving {SwapMoving}";
+            + $"moves left {MovesLeft}, swap moving {SwapMoving}"
+            + (WindowInFront is { } w ? $", window {w.Name} in front{(w.Open ? "" : " (opening or closing)")}" : "");
     }
 
     // ---- the aiming line -------------------------------------------------------------------
@@ -202,6 +247,13 @@ public sealed class GameProbe
         }
     }
 }
+
+/// <summary>
+/// A window over the level: its object's name, whether it has opened (its buttons take clicks
+/// only then), and the screen point (reference pixels) of the button that passes it, when it is
+/// one of the windows before play.
+/// </summary>
+public readonly record struct FrontWindow(string Name, bool Open, Vector2? Pass);
 
 /// <summary>
 /// What the aiming line recorded for one aim: the bubble it ends on (none when it ends on a wall),

@@ -46,8 +46,13 @@ public sealed class LevelRun : IDisposable
     /// <summary>Every input so far, in order.</summary>
     public IReadOnlyList<InputEvent> Inputs => _inputs;
 
-    /// <summary>The outcome, once the level is over.</summary>
-    public LevelOutcome? Outcome { get; private set; }
+    private readonly OutcomeWatch _outcome = new();
+
+    /// <summary>The outcome, once the level is over and has credited its result.</summary>
+    public LevelOutcome? Outcome => _outcome.Outcome;
+
+    /// <summary>Play is over (the level may still be crediting a win).</summary>
+    public bool PlayOver => _outcome.PlayOverFrame != null;
 
     /// <summary>Moves the level started with.</summary>
     public int StartMoves { get; private set; }
@@ -117,13 +122,13 @@ public sealed class LevelRun : IDisposable
         return new DataShopController { listLevelSpawnBall = list };
     }
 
-    /// <summary>Runs one frame; takes the outcome when the level has just ended.</summary>
+    /// <summary>Runs one frame; takes the outcome as the level ends.</summary>
     public void Step()
     {
         Frame++;
         Host.RunFrame();
         if (Frame == 1) StartMoves = (int)Probe.MovesLeft;
-        if (Outcome == null && Probe.LevelOver) Outcome = LevelOutcome.Take(Probe, Frame);
+        _outcome.After(Probe, Frame);
     }
 
     public void Steps(int n)

@@ -3,13 +3,13 @@ using Bubblewise.Bot.Play;
 namespace Bubblewise.Bot.Replays;
 
 /// <summary>
-/// How a level ended, taken on the first frame it was over (the win sequence or the out-of-moves
-/// state began): whether it was won, the score, the stars, the moves left, a hash of the field,
-/// and that frame's number.
+/// How a level ended: whether it was won, the moves left and a hash of the field as play left them
+/// (the win sequence or the out-of-moves state began), the score and the stars the level credited
+/// (after a win's celebration, see <see cref="OutcomeWatch"/>), and the frame it did.
 /// </summary>
 public readonly record struct LevelOutcome(bool Won, int Score, int Stars, int MovesLeft, string FieldHash, int Frame)
 {
-    /// <summary>The outcome of the level running now.</summary>
+    /// <summary>The level running now as it stands (for a game stopped before its end).</summary>
     public static LevelOutcome Take(GameProbe probe, int frame)
         => new(probe.Won, probe.Score, probe.Stars, (int)probe.MovesLeft, Replays.FieldHash.Of(probe), frame);
 

@@ -21,6 +21,7 @@ public sealed class WindowReplay : IWindowWatcher
     private readonly float _frameTime;
     private readonly TextWriter _output;
     private readonly GameProbe _probe = new();
+    private readonly OutcomeWatch _watch = new();
     private InputRecorder? _recorder;
     private ReplayInput? _player;
     private bool _done;
@@ -72,8 +73,8 @@ public sealed class WindowReplay : IWindowWatcher
             Say($"replay {_path}: the level did not end within {ReplayPlayer.EndSlackFrames} frames of the recorded end (frame {_playing.Outcome.Frame})");
             return;
         }
-        if (!_probe.LevelOver) return;
-        var outcome = LevelOutcome.Take(_probe, frame);
+        _watch.After(_probe, frame);
+        if (_watch.Outcome is not { } outcome) return;
         if (_playing != null)
         {
             string? diff = outcome.Differences(_playing.Outcome);

@@ -13,10 +13,11 @@ public sealed record Tuned(int Level, string Text, List<string> Launch, List<Bot
 /// <summary>
 /// Sets a level's moves and stars from the bot's play: first the bot plays it with every move it
 /// could want and one-point stars (so it plays until the goal is met), then the moves are the
-/// moves it used plus a margin that narrows over the levels, and the stars come from its scores:
-/// one star below its worst game, two near its middle game, three above its best ones. Then the
-/// bot plays the final level again; too few wins give more moves. The winning game with the
-/// lowest seed is the level's replay.
+/// moves it used plus a margin that narrows over the levels. The bot plays the level with those
+/// moves; too few wins give more moves. The stars come from the scores of those games (a win's
+/// score counts the moves it leaves, fired in the celebration): one star below its worst game, two
+/// near its middle game, three above its best ones. The bot plays the final level once more, and
+/// its winning game with the lowest seed is the level's replay.
 /// </summary>
 public static class Tuner
 {
@@ -41,10 +42,25 @@ public static class Tuner
             return new Tuned(level, baseText, launch, probeGames, null, 0, "the bot never met the goal with 60 moves");
 
         var used = won.Select(g => g.MovesUsed).Order().ToList();
-        var scores = won.Select(g => g.Score).Order().ToList();
         int median = used[used.Count / 2];
         int moves = Math.Clamp(Math.Max(used[^1] + 2, (int)Math.Ceiling(median * Margin(level, levels))), FewestMoves, MostMoves);
 
+        // 2. The level with its moves, played again; more moves while the bot wins too rarely.
+        List<BotResult> games = new();
+        for (int round = 0; round < 5; round++)
+        {
+            games = Play(level, LevelText.WithStars(LevelText.WithMoves(baseText, moves), 1, 2, 3), launch, moves);
+            int wins = games.Count(g => g.Won);
+            int firstThree = games.Where(g => g.Seed <= 3).Count(g => g.Won);
+            if (wins >= Seeds * 3 / 4 && firstThree >= 2 && games.All(g => g.Stuck == null)) break;
+            if (moves == MostMoves) break;
+            moves = Math.Min(MostMoves, moves + Math.Max(2, moves / 8));
+        }
+
+        // 3. The stars from the scores of those games: a win scores the moves it leaves too (they are
+        // fired as celebration bubbles), so only games with the level's own moves tell its scores.
+        var scores = games.Where(g => g.Won).Select(g => g.Score).Order().ToList();
+        if (scores.Count == 0) scores = won.Select(g => g.Score).Order().ToList();
         int s1 = Round50(0.6 * scores[0]);
         int s2 = Round50(0.95 * scores[scores.Count / 2]);
         int s3 = Round50(1.05 * scores[Math.Min(scores.Count - 1, (int)(scores.Count * 0.9))]);
@@ -52,19 +68,9 @@ public static class Tuner
         s3 = Math.Clamp(s3, 15 * bubbles + 50, 60 * bubbles - 50);
         s2 = Math.Clamp(s2, s1 + 50, s3 - 50);
 
-        // 2. The final level, played again; more moves while the bot wins too rarely.
-        string text = "";
-        List<BotResult> games = new();
-        for (int round = 0; round < 5; round++)
-        {
-            text = LevelText.WithStars(LevelText.WithMoves(baseText, moves), s1, s2, s3);
-            games = Play(level, text, launch, moves);
-            int wins = games.Count(g => g.Won);
-            int firstThree = games.Where(g => g.Seed <= 3).Count(g => g.Won);
-            if (wins >= Seeds * 3 / 4 && firstThree >= 2 && games.All(g => g.Stuck == null)) break;
-            if (moves == MostMoves) break;
-            moves = Math.Min(MostMoves, moves + Math.Max(2, moves / 8));
-        }
+        // 4. The final level, played once more: its games give the stars and the replay.
+        string text = LevelText.WithStars(LevelText.WithMoves(baseText, moves), s1, s2, s3);
+        games = Play(level, text, launch, moves);
         var certificate = games.Where(g => g.Won && g.Stuck == null).OrderBy(g => g.Seed).FirstOrDefault();
         string? trouble = certificate == null ? "no winning game to keep as a replay"
             : games.Count(g => g.Won) < Seeds / 2 ? "the bot wins on fewer than half of the seeds" : null;
