@@ -48,10 +48,11 @@ public sealed class BotPlayer
         _random = new Random(unchecked(seed * 7919 + 17));
     }
 
-    /// <summary>Plays <paramref name="level"/> with <paramref name="seed"/> to its end on the calling thread.</summary>
-    public static BotResult Play(LevelSource level, int seed, float frameTime = LevelRun.DefaultFrameTime)
+    /// <summary>Plays <paramref name="level"/> with <paramref name="seed"/> to its end on the calling thread (see <see cref="LevelRun.Open"/>).</summary>
+    public static BotResult Play(LevelSource level, int seed, float frameTime = LevelRun.DefaultFrameTime,
+        IReadOnlyDictionary<string, string>? gameOptions = null)
     {
-        using var run = LevelRun.Open(level, seed, frameTime);
+        using var run = LevelRun.Open(level, seed, frameTime, gameOptions);
         return new BotPlayer(run, seed).PlayToEnd();
     }
 
@@ -118,6 +119,7 @@ public sealed class BotPlayer
             if (run.Frame >= end) return false;
             if (probe.WindowInFront is { Open: true } w)
             {
+                // A click for a window under one the bot cannot pass would land on that one.
                 if (w.Pass is not { } button)
                 {
                     why = $"the window {w.Name} stands in front of the level and the bot knows no way past it ({probe.Describe()})";

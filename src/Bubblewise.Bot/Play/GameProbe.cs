@@ -69,8 +69,9 @@ public sealed class GameProbe
     };
 
     /// <summary>
-    /// The window shown over the level now (opening, open or closing), or none. The first one found
-    /// when several are shown; one the bot can pass comes before one it cannot.
+    /// The window shown over the level now (opening, open or closing), or none. When several are
+    /// shown, one the bot knows no way past comes first (a click meant for a window under it would
+    /// land on it), then an open one it can pass.
     /// </summary>
     public FrontWindow? WindowInFront
     {
@@ -84,8 +85,8 @@ public sealed class GameProbe
                     ? UIRect.Of(button).Rect.center
                     : null;
                 var here = new FrontWindow(name, w.IsOpen, pass);
-                if (pass != null && w.IsOpen) return here;
-                found ??= here;
+                if (pass == null) return here;
+                if (found == null || w.IsOpen && !found.Value.Open) found = here;
             }
             return found;
         }

@@ -58,12 +58,18 @@ public sealed class LevelRun : IDisposable
     public int StartMoves { get; private set; }
 
     /// <summary>
-    /// Boots the game on <paramref name="level"/> with <paramref name="seed"/>. Nothing has run yet:
-    /// the first frame opens the level.
+    /// Boots the game on <paramref name="level"/> with <paramref name="seed"/>, opened as the
+    /// program's <c>--level N</c> opens it (the level's own windows still come before play), with
+    /// any further options of the game's (<paramref name="gameOptions"/>, named as on the command
+    /// line without the dashes). Nothing has run yet: the first frame opens the level.
     /// </summary>
-    public static LevelRun Open(LevelSource level, int seed, float frameTime = DefaultFrameTime)
+    public static LevelRun Open(LevelSource level, int seed, float frameTime = DefaultFrameTime,
+        IReadOnlyDictionary<string, string>? gameOptions = null)
     {
-        var options = new Dictionary<string, string> { ["level"] = level.Number.ToString(CultureInfo.InvariantCulture) };
+        var options = new Dictionary<string, string>();
+        if (gameOptions != null)
+            foreach (var (k, v) in gameOptions) options[k] = v;
+        options["level"] = level.Number.ToString(CultureInfo.InvariantCulture);
         string? folder = ThrowawayFolder();
         var host = new HeadlessHost(new GameBoot(), seed, folder, options) { FrameTime = frameTime };
         try

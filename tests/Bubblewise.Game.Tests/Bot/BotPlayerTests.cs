@@ -1,5 +1,7 @@
+using Bubblewise.Bot;
 using Bubblewise.Bot.Play;
 using Bubblewise.Bot.Replays;
+using Bubblewise.Game.Hud.Windows;
 using static Bubblewise.Game.Tests.Bot.BotLevels;
 
 namespace Bubblewise.Game.Tests.Bot;
@@ -19,12 +21,47 @@ public sealed class BotPlayerTests
         Assert.InRange(r.MovesUsed, 1, 12);
         Assert.Equal(r.MovesUsed, r.Stats.Shots);
         Assert.True(r.Score >= 100, $"score {r.Score}");
-        // The replay holds only pointer inputs: three per shot (move, press, release), three per swap.
-        Assert.Equal(3 * (r.Stats.Shots + r.Stats.Swaps), r.Replay.Inputs.Count);
+        // Before play the banner and the goal panel were clicked away (the level has no tutorial page).
+        Assert.Equal(2, r.Stats.WindowsPassed);
+        // The replay holds only pointer inputs: three per click (move, press, release) on a window, the swap or an aim.
+        Assert.Equal(3 * (r.Stats.WindowsPassed + r.Stats.Shots + r.Stats.Swaps), r.Replay.Inputs.Count);
         Assert.Equal(r.Score, r.Replay.Outcome.Score);
         // The aiming line's trace foretold where most shots settled.
         Assert.True(r.Stats.LandingsForeseen * 10 >= r.Stats.LandingsChecked * 8,
             $"{r.Stats.LandingsForeseen} of {r.Stats.LandingsChecked} landings foreseen");
+    }
+
+    /// <summary>Level 1's page is opened by the state, level 11's by the goal panel; level 12 has none.</summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(11, 3)]
+    [InlineData(12, 2)]
+    public void The_bot_clicks_through_the_windows_before_play_and_then_plays(int number, int windows)
+    {
+        var level = new LevelSource(number, LevelSource.PackagedName(number), Text(), Launch(40));
+
+        var r = BotPlayer.Play(level, seed: 1);
+
+        Assert.Null(r.Stuck);
+        Assert.True(r.Won);
+        Assert.Equal(windows, r.Stats.WindowsPassed);
+        // Every window was passed with the pointer, before the first shot: the replay starts with those clicks.
+        var presses = r.Replay.Inputs.Where(e => e.Action == InputAction.Press).ToList();
+        Assert.Equal(windows + r.Stats.Shots + r.Stats.Swaps, presses.Count);
+    }
+
+    [Fact]
+    public void A_window_the_bot_cannot_pass_stops_its_game_with_the_reason_instead_of_hanging()
+    {
+        var options = new Dictionary<string, string> { [WindowPreview.Option] = WindowLook.MenuPauseName };
+
+        var r = BotPlayer.Play(Easy, seed: 1, gameOptions: options);
+
+        Assert.False(r.Won);
+        Assert.NotNull(r.Stuck);
+        Assert.Contains(WindowLook.MenuPauseName, r.Stuck);
+        Assert.Equal(0, r.Stats.Shots);
+        Assert.True(r.Frames <= (BotPlayer.OpeningSeconds + 1f) / LevelRun.DefaultFrameTime, $"{r.Frames} frames");
     }
 
     [Fact]

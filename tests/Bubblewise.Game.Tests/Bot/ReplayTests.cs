@@ -1,4 +1,6 @@
+using Bubblewise.Bot;
 using Bubblewise.Bot.Play;
+using Bubblewise.Game.Persistence;
 using Bubblewise.Bot.Replays;
 using static Bubblewise.Game.Tests.Bot.BotLevels;
 
@@ -35,6 +37,34 @@ public sealed class ReplayTests
         var changed = ReplayPlayer.Verify(Source(Text(moves: 13)), replay);
         Assert.False(changed.Matches);
         Assert.Contains("the level changed since the replay was recorded", changed.Problem);
+    }
+
+    [Fact]
+    public void A_wins_outcome_is_what_the_level_stored_after_its_celebration_scored()
+    {
+        // Level 12 keeps a record (the fixture's usual number lies past the last level) and has no tutorial page.
+        var level = new LevelSource(12, LevelSource.PackagedName(12), Text(moves: 20), Launch(40));
+        var replay = BotPlayer.Play(level, seed: 1).Replay;
+
+        using var run = LevelRun.Open(level, replay.Seed, replay.FrameTime);
+        int next = 0;
+        while (!run.PlayOver && run.Frame < replay.Outcome.Frame)
+        {
+            while (next < replay.Inputs.Count && replay.Inputs[next].Frame <= run.Frame + 1) run.Apply(replay.Inputs[next++]);
+            run.Step();
+        }
+        int scoreAtWin = run.Probe.Score;
+        Assert.True(run.RunUntil(() => run.Outcome != null, run.Frames(BotPlayer.WinSequenceSeconds)));
+
+        var outcome = run.Outcome!.Value;
+        Assert.Equal(replay.Outcome, outcome);
+        Assert.True(outcome.Won);
+        // The moves left were fired as celebration bubbles, and they scored.
+        Assert.True(outcome.MovesLeft > 0);
+        Assert.True(outcome.Score > scoreAtWin, $"score {outcome.Score}, {scoreAtWin} when the goal was met");
+        var stored = DataManager.instance!.userProfile!.GetDataLevel(12)!;
+        Assert.Equal(outcome.Score, stored.bestScore);
+        Assert.Equal(outcome.Stars, stored.numberStar);
     }
 
     [Theory]
