@@ -9,8 +9,11 @@ namespace Bubblewise.Bot;
 /// <summary>
 /// A level to check or play: its number (which launch sequence and level slot it takes), the name
 /// its messages use (a resource or a file), its text, and its launch sequence, if it has one.
+/// <see cref="OutsideFile"/> plays it as the window's <c>--level-file</c> does: a file that only
+/// borrows the number, without that level's tutorial page, launch sequence or progress; otherwise
+/// it is played as the packaged level of its number would be.
 /// </summary>
-public sealed record LevelSource(int Number, string Name, string Text, BallSpawnData[]? Launch)
+public sealed record LevelSource(int Number, string Name, string Text, BallSpawnData[]? Launch, bool OutsideFile = false)
 {
     /// <summary>
     /// A short fingerprint of the text and the launch sequence: a replay recorded on another

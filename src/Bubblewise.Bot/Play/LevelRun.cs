@@ -74,7 +74,8 @@ public sealed class LevelRun : IDisposable
         var host = new HeadlessHost(new GameBoot(), seed, folder, options) { FrameTime = frameTime };
         try
         {
-            GameResources.SetOverride(LevelSource.PackagedName(level.Number), level.Text);
+            if (level.OutsideFile) LevelData.SetLevelSource(level.Number, level.Name, level.Text);
+            else GameResources.SetOverride(LevelSource.PackagedName(level.Number), level.Text);
             var data = DataManager.instance ?? throw new InvalidOperationException("the game made no data object");
             data.dataShop = WithLaunch(data.dataShop, level);
             return new LevelRun(host, level, seed, folder);

@@ -10,8 +10,10 @@ public static class LevelFiles
     /// A level file from anywhere, played as level <paramref name="number"/> (or, without one, as the
     /// number its file name is, else as level 1). With <paramref name="withLaunch"/> it takes the
     /// packaged launch sequence of that number, when the number was given or is its name (a level
-    /// being written for that place); otherwise the launcher draws its colours from the field, as
-    /// in the window's <c>--level-file</c>.
+    /// being written for that place), and is played as that packaged level would be (with its
+    /// tutorial page); otherwise it is played as the window's <c>--level-file</c> plays it, an
+    /// outside file whose launcher draws its colours from the field, so that a level recorded in
+    /// the window plays back the same without one.
     /// </summary>
     public static LevelSource FromFile(string path, int? number, bool withLaunch)
     {
@@ -22,7 +24,7 @@ public static class LevelFiles
         int level = number ?? named ?? 1;
         var packaged = withLaunch ? LevelSource.Packaged() : new List<LevelSource>();
         var launch = withLaunch && (number != null || named != null) && level <= packaged.Count ? packaged[level - 1].Launch : null;
-        return new LevelSource(level, full, text, launch);
+        return new LevelSource(level, full, text, launch, OutsideFile: !withLaunch);
     }
 
     /// <summary>Packaged level <paramref name="number"/>.</summary>

@@ -31,14 +31,20 @@ public sealed class BotPlayerTests
             $"{r.Stats.LandingsForeseen} of {r.Stats.LandingsChecked} landings foreseen");
     }
 
-    /// <summary>Level 1's page is opened by the state, level 11's by the goal panel; level 12 has none.</summary>
+    /// <summary>
+    /// Level 1's page is opened by the state, level 11's by the goal panel; level 12 has none, nor
+    /// has a file played as the window's level file plays it (it only borrows the number).
+    /// </summary>
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(11, 3)]
-    [InlineData(12, 2)]
-    public void The_bot_clicks_through_the_windows_before_play_and_then_plays(int number, int windows)
+    [InlineData(1, false, 3)]
+    [InlineData(11, false, 3)]
+    [InlineData(12, false, 2)]
+    [InlineData(1, true, 2)]
+    public void The_bot_clicks_through_the_windows_before_play_and_then_plays(int number, bool outsideFile, int windows)
     {
-        var level = new LevelSource(number, LevelSource.PackagedName(number), Text(), Launch(40));
+        var level = outsideFile
+            ? new LevelSource(number, "mine.txt", Text(), null, OutsideFile: true)
+            : new LevelSource(number, LevelSource.PackagedName(number), Text(), Launch(40));
 
         var r = BotPlayer.Play(level, seed: 1);
 
