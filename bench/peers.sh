@@ -4,7 +4,8 @@
 #   peer  Frozen Bubble 2 from Debian's packages (--no-sound --no-fullscreen --solo), as a black box;
 #   bare  the plain Raylib-cs program in bench/BareRaylib drawing the same number of sprites.
 # For each: time to the first window, time to the first frame (where the program tells), CPU while
-# a level sits idle (10 s after a 5 s settle), resident and peak memory, threads; for ours and bare
+# a level sits idle (10 s after a 10 s settle, so a level's opening banner, goal and tutorial page
+# have come to rest), resident and peak memory, threads; for ours and bare
 # also start, one frame, exit. Three rounds, interleaved; prints medians and our ratios.
 #
 # usage: bench/peers.sh [--rounds N] [--game-dir DIR]
@@ -23,7 +24,7 @@ while [ $# -gt 0 ]; do
   esac
 done
 
-settle=5
+settle=10
 idle=10
 hz=$(getconf CLK_TCK)
 
@@ -121,10 +122,11 @@ one_frame() {
 
 # Frame work on the dense level 50 with a shot flying: ours prints it with --verbose.
 fire=$work/fire.txt
-printf '250 move 300 700\n251 press\n256 move 320 690\n260 release\n' >"$fire"
+# The goal panel's "Click to start" first, then one shot.
+printf '200 move 360 841\n201 press\n203 release\n280 move 300 700\n281 press\n286 move 320 690\n290 release\n' >"$fire"
 game_frames() {
   local h; h=$(fresh_home)
-  HOME=$h XDG_CACHE_HOME=$h/cache dotnet "$game_dll" --level 50 --frame-time 0.016667 --frames 330 --input-script "$fire" \
+  HOME=$h XDG_CACHE_HOME=$h/cache dotnet "$game_dll" --level 50 --frame-time 0.016667 --frames 360 --input-script "$fire" \
     --data-dir "$h/data" --seed 3 --verbose 2>&1 | grep 'frame time:' | tail -1
 }
 

@@ -25,13 +25,13 @@ internal static partial class StartupBench
         {
             var cold = Start(xvfb, dir);
             var warm = Enumerable.Range(0, WarmRuns).Select(_ => Start(xvfb, dir)).Where(p => p != null).Select(p => p!.Value).ToList();
-            Console.WriteLine("start-up phases of the window, ms from the process start (window / art ready / first frame):");
-            Measure.Line("empty art cache", cold is { } c ? $"{c.window:0} / {c.art:0} / {c.frame:0}" : "no figures");
+            Console.WriteLine("start-up phases of the window, ms from the process start (window / art ready / game booted / first frame):");
+            Measure.Line("empty art cache", cold is { } c ? $"{c.window:0} / {c.art:0} / {c.boot:0} / {c.frame:0}" : "no figures");
             if (warm.Count > 0)
             {
                 static double Median(IEnumerable<double> v) => v.OrderBy(x => x).ElementAt(v.Count() / 2);
                 Measure.Line($"art cache filled (median of {warm.Count})",
-                    $"{Median(warm.Select(w => w.window)):0} / {Median(warm.Select(w => w.art)):0} / {Median(warm.Select(w => w.frame)):0}");
+                    $"{Median(warm.Select(w => w.window)):0} / {Median(warm.Select(w => w.art)):0} / {Median(warm.Select(w => w.boot)):0} / {Median(warm.Select(w => w.frame)):0}");
             }
         }
         finally
@@ -40,7 +40,7 @@ internal static partial class StartupBench
         }
     }
 
-    private static (double window, double art, double frame)? Start(string xvfb, string dir)
+    private static (double window, double art, double boot, double frame)? Start(string xvfb, string dir)
     {
         var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Bubblewise.dll"),
@@ -55,10 +55,10 @@ internal static partial class StartupBench
         var m = Phases().Match(err);
         if (!m.Success) return null;
         double F(int i) => double.Parse(m.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
-        return (F(1), F(2), F(3));
+        return (F(1), F(2), F(3), F(4));
     }
 
-    [GeneratedRegex(@"start-up: window (\d+) ms, art ready (\d+) ms, first frame (\d+) ms")]
+    [GeneratedRegex(@"start-up: window (\d+) ms, art ready (\d+) ms, game booted (\d+) ms, first frame (\d+) ms")]
     private static partial Regex Phases();
 
     private static string? FindOnPath(string tool)

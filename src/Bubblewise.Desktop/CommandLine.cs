@@ -115,7 +115,10 @@ public static class CommandLine
                 sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
             }
             sb.AppendLine();
-            sb.AppendLine("Keys: Escape is the game's back key, F11 toggles fullscreen.");
+            sb.AppendLine("Keys:");
+            foreach (var k in Bubblewise.Game.Controls.KeyGuide.Lines)
+                sb.Append("  ").Append(k.Where.PadRight(10)).Append(k.Keys.PadRight(40)).AppendLine(k.Does);
+            sb.AppendLine(Bubblewise.Game.Controls.KeyGuide.HowToQuit);
             sb.AppendLine("Saves live in $BUBBLEWISE_DATA_DIR, else $XDG_DATA_HOME/bubblewise, else ~/.local/share/bubblewise.");
             return sb.ToString();
         }

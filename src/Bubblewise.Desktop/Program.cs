@@ -41,6 +41,8 @@ public static class Program
 
         Log.Sink = (level, message) =>
         {
+            // The start's rehearsal on a worker plays no part the player should read about.
+            if (StartupRehearsal.OnThisThread) return;
             if (level != LogLevel.Debug || options.Verbose) err.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
         };
         string dataFolder = DataFolder.Resolve(options.DataDir);

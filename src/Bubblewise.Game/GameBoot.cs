@@ -1,3 +1,4 @@
+using Bubblewise.Game.Sounds.Synth;
 using Bubblewise.Game.Effects;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Level;
@@ -37,6 +38,9 @@ public sealed class GameBoot : IGameBoot
     public const string DevOption = "dev";
 
     public void ResetStatics() => GameStatics.ResetAll();
+
+    /// <summary>The sounds and music are synthesised ahead on all cores: the audio table asks for every clip at boot.</summary>
+    public Task PrepareAhead() => Task.Run(SoundBank.GenerateAll);
 
     public void Boot(HostContext context)
     {

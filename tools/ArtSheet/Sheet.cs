@@ -1,4 +1,5 @@
 using Bubblewise.Desktop.Art;
+using Bubblewise.Game.Scenes;
 
 namespace Bubblewise.ArtSheet;
 
@@ -37,17 +38,17 @@ public static class Sheet
     }
 
     /// <summary>
-    /// A mock of the 720 × 1280 game screen (8.1 × 14.4 world units), laid out with the game
+    /// A mock of the 720 × 1280 game screen (8.6 × 15.29 world units), laid out with the game
     /// scene's places and sizes: wall rails, the top rail, a field of every bubble kind with its
     /// overlays stacked as the game stacks them, the launcher slots and the goal display.
     /// </summary>
     public static RgbaImage FieldMock(IReadOnlyDictionary<string, RgbaImage> p)
     {
-        const float unit = 1280f / 14.4f, ball = 0.66f;
+        const float unit = 1f / GameScene.UnitsPerPixel, ball = 0.66f;
         var img = Background(720, 1280);
         DrawScaled(img, FxArt.BackgroundCircles(180, 320), 0, 0, 720, 1280);
         void At(string name, float x, float y, float w, float h)
-            => Try(p, name, pic => DrawScaled(img, pic, 360f + (x - w / 2f) * unit, 640f - (y + h / 2f) * unit, w * unit, h * unit));
+            => Try(p, name, pic => DrawScaled(img, pic, 360f + (x - w / 2f) * unit, (GameScene.ViewTop - y - h / 2f) * unit, w * unit, h * unit));
 
         At("ui/panel", 0f, 6.62f, 8.3f, 1.6f);
         for (int i = 0; i < 3; i++) At(i < 2 ? "ui/star" : "star/empty", -0.5f + 0.5f * i, 6.35f, 0.4f, 0.4f);
@@ -55,9 +56,10 @@ public static class Sheet
         At("icon/target_pets", -2.5f, 6.7f, 0.7f, 0.7f);
         At("icon/target_round", 3.3f, 6.7f, 0.7f, 0.7f);
         At("star/target", 1.9f, 6.62f, 0.6f, 0.6f);
-        At("field/wall", -4.09f, 0f, 0.12f, 14.4f);
-        At("field/wall", 4.09f, 0f, 0.12f, 14.4f);
-        At("field/rail", 0f, 5.91f, 8.1f, 0.16f);
+        const float railX = GameScene.LatticeHalfWidth + GameScene.RailWidth / 2f;
+        At("field/wall", -railX, GameScene.CameraY, GameScene.RailWidth, 2f * GameScene.CameraSize);
+        At("field/wall", railX, GameScene.CameraY, GameScene.RailWidth, 2f * GameScene.CameraSize);
+        At("field/rail", 0f, 5.91f, 2f * GameScene.ViewHalfWidth, 0.16f);
 
         var kinds = new List<string[]>();
         foreach (var c in ArtPalette.BallColors.Keys) kinds.Add(new[] { "ball/" + c });

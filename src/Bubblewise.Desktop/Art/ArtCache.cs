@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Bubblewise.Desktop.Art;
@@ -9,15 +9,17 @@ public readonly record struct CachedPicture(string Name, RgbaImage Picture, bool
 /// <summary>
 /// The generated pictures kept on disk between runs, so a start reads them instead of painting
 /// them again: one file per generator version in the user's cache folder
-/// (<c>$XDG_CACHE_HOME/bubblewise</c>, else <c>~/.cache/bubblewise</c>). The file ends in a SHA-256
+/// (<c>$XDG_CACHE_HOME/bubblewise</c>, else <c>~/.cache/bubblewise</c>). The file ends in a 128-bit XXH3 checksum
 /// of everything before it; a file that does not match, is cut short or does not parse is reported
 /// and made again, never trusted. Files of other versions are removed when a new one is written.
 /// </summary>
 public sealed class ArtCache
 {
     public const string FolderName = "bubblewise";
-    private static readonly byte[] Magic = "BWART\u0001\r\n"u8.ToArray();
-    private const int HashLength = 32;
+    // A checksum against damage, not against tampering: a fast non-cryptographic one spares the start
+    // loading the system's cryptography library (a few megabytes resident for the whole run).
+    private static readonly byte[] Magic = "BWART\u0002\r\n"u8.ToArray();
+    private const int HashLength = 16;
 
     public ArtCache(string folder, string version)
     {
@@ -68,7 +70,7 @@ public sealed class ArtCache
     {
         if (bytes.Length < Magic.Length + 4 + HashLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return "not an art cache file";
         var body = bytes.AsSpan(0, bytes.Length - HashLength);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength))) return "checksum does not match";
+        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength))) return "checksum does not match";
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes, Magic.Length, body.Length - Magic.Length), Encoding.UTF8);
@@ -110,7 +112,7 @@ public sealed class ArtCache
                 writer.Write(p.Picture.Pixels);
             }
         }
-        stream.Write(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        stream.Write(XxHash128.Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         string temp = FilePath + ".tmp-" + Environment.ProcessId;
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
         {

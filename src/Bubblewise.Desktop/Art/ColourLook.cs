@@ -12,19 +12,20 @@ public static class ColourLook
     public const char Mark = '~';
 
     /// <summary>
-    /// The colour-safe palette: blue, bluish green, vermilion, pink-violet, yellow and amber, chosen
-    /// so that every pair stays clearly apart (at least about 22 in CIELAB) for eyes without red,
-    /// without green or without blue cones, and with the same order of lightness as the standard six
-    /// where it matters: yellow lightest.
+    /// The colour-safe palette: azure, mint, brick red, lilac, lemon and amber. Without green cones
+    /// (the commonest lack) the six read as three blues and three yellows of clearly different
+    /// lightness, so every pair stays at least about 30 apart in CIELAB (CIE76) on the field, and well
+    /// over 25 without red or blue cones; with full colour vision each keeps its colour's name. None is
+    /// darker than L* 44, so all stand out from the deep blue backgrounds.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, Rgba> SafeColors = new Dictionary<string, Rgba>
     {
-        ["BLUE"] = Rgba.FromBytes(19, 100, 163),
-        ["GREEN"] = Rgba.FromBytes(13, 160, 116),
-        ["RED"] = Rgba.FromBytes(202, 86, 0),
-        ["VIOLET_BANNED"] = Rgba.FromBytes(199, 126, 176),
-        ["YELLOW"] = Rgba.FromBytes(255, 238, 44),
-        ["ORANGE_BANNED"] = Rgba.FromBytes(232, 156, 0),
+        ["BLUE"] = Rgba.FromBytes(16, 105, 231),
+        ["GREEN"] = Rgba.FromBytes(93, 230, 166),
+        ["RED"] = Rgba.FromBytes(190, 58, 60),
+        ["VIOLET_BANNED"] = Rgba.FromBytes(190, 140, 214),
+        ["YELLOW"] = Rgba.FromBytes(255, 245, 20),
+        ["ORANGE_BANNED"] = Rgba.FromBytes(220, 145, 26),
     };
 
     public enum Symbol { Circle, Triangle, Square, Diamond, Star, Cross }

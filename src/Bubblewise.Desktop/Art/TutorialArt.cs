@@ -5,16 +5,36 @@ namespace Bubblewise.Desktop.Art;
 /// <summary>
 /// The tutorial pages' pictures ("tutorial/0" … "tutorial/12"), each a small scene put together from
 /// the game's own sprites (bubbles, pets, shells, stones, the launcher, the swap ring, the lamps, the
-/// score bar) on the play background, with dotted aiming lines, arrows and the mouse pointer.
+/// score bar) on the play background, with dotted aiming lines, arrows and the mouse pointer. A page
+/// comes in the bubbles' looks too ("tutorial/0~s": with symbols, "~p": the safe palette, "~ps":
+/// both), so what it teaches looks like the field the player sees.
 /// </summary>
-public static class TutorialArt
+public sealed class TutorialArt
 {
     public const int Width = 520, Height = 284;
     private const float Bubble = 46f;
 
     public static readonly IReadOnlyList<string> Variants = Enumerable.Range(0, 13).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
-    public static RgbaImage? Picture(string variant) => variant switch
+    // The look of the page being painted, after each coloured picture's name ("" for the plain look).
+    private readonly string _look;
+    private readonly bool _safe;
+
+    private TutorialArt(string look, bool safe)
+    {
+        _look = look;
+        _safe = safe;
+    }
+
+    public static RgbaImage? Picture(string variant)
+    {
+        int mark = variant.IndexOf(ColourLook.Mark);
+        string look = mark < 0 ? "" : variant[mark..];
+        if (mark >= 0 && Array.IndexOf(ColourLook.Suffixes, look) < 0) return null;
+        return new TutorialArt(look, look.Contains('p')).Page(mark < 0 ? variant : variant[..mark]);
+    }
+
+    private RgbaImage? Page(string page) => page switch
     {
         "0" => AimAndShoot(),
         "1" => Bounce(),
@@ -34,7 +54,7 @@ public static class TutorialArt
 
     // ---- the pages ----------------------------------------------------------------------------------
 
-    private static RgbaImage AimAndShoot()
+    private RgbaImage AimAndShoot()
     {
         var img = Backdrop();
         Row(img, 34f, false, "BLUE", "BLUE", "RED", "RED", "GREEN", "GREEN", "BLUE", "RED", "RED", "GREEN");
@@ -46,7 +66,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Bounce()
+    private RgbaImage Bounce()
     {
         var img = Backdrop();
         Rail(img);
@@ -60,7 +80,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Pets()
+    private RgbaImage Pets()
     {
         var img = Backdrop();
         Row(img, 40f, false, "RED", "RED", "GREEN", "BLUE", "GREEN", "RED", "GREEN", "GREEN");
@@ -73,7 +93,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Swap()
+    private RgbaImage Swap()
     {
         var img = Backdrop();
         Launcher(img, 300f, 200f, "RED");
@@ -86,7 +106,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Centre()
+    private RgbaImage Centre()
     {
         var img = Backdrop();
         const float cx = 260f, cy = 132f;
@@ -104,13 +124,13 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Lamp(string color, string power, string effect)
+    private RgbaImage Lamp(string color, string power, string effect)
     {
         var img = Backdrop();
         const float lx = 90f, ly = 150f;
         Stamp(img, "lamp/light", lx, ly, 150f);
         Stamp(img, "lamp/glass", lx, ly, 96f);
-        Tinted(img, "lamp/fill", lx, ly, 74f, ArtPalette.BallColors[color]);
+        Tinted(img, "lamp/fill", lx, ly, 74f, ColourLook.TryGetColor(color, _safe, out var tint) ? tint : ArtPalette.Neutral);
         Stamp(img, "extra/" + power, lx, ly, 60f);
         Pointer(img, lx + 18f, ly + 20f);
         Arrow(img, new Vector2(150f, 150f), new Vector2(256f, 190f));
@@ -121,7 +141,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Fall()
+    private RgbaImage Fall()
     {
         var img = Backdrop();
         Row(img, 30f, false, "BLUE", "BLUE", "RED", "RED", "GREEN", "YELLOW", "YELLOW", "BLUE", "BLUE", "RED");
@@ -141,7 +161,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Stars()
+    private RgbaImage Stars()
     {
         var img = Backdrop();
         const float x0 = 80f, x1 = 440f, y = 170f;
@@ -160,7 +180,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Stone()
+    private RgbaImage Stone()
     {
         var img = Backdrop();
         Row(img, 34f, false, "BLUE", "BLUE", "RED", "RED", "GREEN", "GREEN", "BLUE", "RED", "RED", "GREEN");
@@ -172,7 +192,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Shell()
+    private RgbaImage Shell()
     {
         var img = Backdrop();
         Stamp(img, "breakable/1", 120f, 130f, Bubble + 14f);
@@ -184,7 +204,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage DoubleShellAndThorns()
+    private RgbaImage DoubleShellAndThorns()
     {
         var img = Backdrop();
         Stamp(img, "breakable/2", 80f, 110f, Bubble + 10f);
@@ -199,7 +219,7 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Powerups()
+    private RgbaImage Powerups()
     {
         var img = Backdrop();
         string[] powers = { "FIRE", "GROW", "WATER", "TRIPLE" };
@@ -224,16 +244,23 @@ public static class TutorialArt
         return img;
     }
 
-    private static RgbaImage Sprite(string name) => SpriteArt.Generate(name, out _);
+    /// <summary>A picture of the game's; a coloured bubble's in the page's look.</summary>
+    private RgbaImage Sprite(string name)
+    {
+        if (_look.Length > 0 && Array.Exists(SpriteLook.ColouredFamilies, f => name.StartsWith(f, StringComparison.Ordinal))
+            && ColourLook.Symbols.ContainsKey(name[(name.IndexOf('/') + 1)..]))
+            name += _look;
+        return SpriteArt.Generate(name, out _);
+    }
 
-    private static void Stamp(RgbaImage img, string name, float x, float y, float size, float opacity = 1f)
+    private void Stamp(RgbaImage img, string name, float x, float y, float size, float opacity = 1f)
         => Compose.Stamp(img, Sprite(name), x, y, size, opacity);
 
-    private static void StampBox(RgbaImage img, string name, float x, float y, float width, float height)
+    private void StampBox(RgbaImage img, string name, float x, float y, float width, float height)
         => Compose.Stamp(img, Sprite(name), x, y, width, height);
 
     /// <summary>A grey picture drawn in a colour (as the game tints it).</summary>
-    private static void Tinted(RgbaImage img, string name, float x, float y, float size, Rgba tint)
+    private void Tinted(RgbaImage img, string name, float x, float y, float size, Rgba tint)
     {
         var src = Sprite(name);
         var tinted = new RgbaImage(src.Width, src.Height);
@@ -247,19 +274,19 @@ public static class TutorialArt
     }
 
     /// <summary>A row of bubbles across the top (a shifted row sits half a bubble to the right, as odd rows do).</summary>
-    private static void Row(RgbaImage img, float y, bool shift, params string[] colors)
+    private void Row(RgbaImage img, float y, bool shift, params string[] colors)
     {
         float x0 = (Width - colors.Length * Bubble) / 2f + Bubble / 2f + (shift ? Bubble / 2f : 0f);
         for (int i = 0; i < colors.Length; i++) Stamp(img, "ball/" + colors[i], x0 + i * Bubble, y, Bubble);
     }
 
-    private static void Launcher(RgbaImage img, float x, float y, string? color)
+    private void Launcher(RgbaImage img, float x, float y, string? color)
     {
         Stamp(img, "launcher/base", x, y, 72f);
         if (color != null) Stamp(img, "ball/" + color, x, y, Bubble);
     }
 
-    private static void Rail(RgbaImage img)
+    private void Rail(RgbaImage img)
     {
         var rail = Sprite("field/wall");
         Compose.Stamp(img, rail, 10f, Height / 2f, 16f, Height);
@@ -277,7 +304,7 @@ public static class TutorialArt
         }
     }
 
-    private static void Ring(RgbaImage img, float x, float y) => Stamp(img, "fx/landing", x, y, Bubble + 4f);
+    private void Ring(RgbaImage img, float x, float y) => Stamp(img, "fx/landing", x, y, Bubble + 4f);
 
     private static void Glow(RgbaImage img, float x, float y, float r) => Paint.Soft(img, Shape.Circle(x, y, r * 0.5f), r, Rgba.White.WithAlpha(0.8f));
 

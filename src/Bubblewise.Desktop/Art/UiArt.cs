@@ -43,12 +43,18 @@ public static class UiArt
     }
 
     /// <summary>"icon/target_top": clear the top — a ceiling with three bubbles hanging from it and an arrow up.</summary>
-    public static RgbaImage TargetTop()
+    public static RgbaImage TargetTop() => TargetTop(safe: false);
+
+    /// <summary>
+    /// The badge with its three bubbles in the standard or the safe palette (a look's "icon/target_top~p");
+    /// at the badge's size a symbol would be a speck, so the symbols' look keeps the plain badge.
+    /// </summary>
+    public static RgbaImage TargetTop(bool safe)
     {
         var img = Badge();
         Paint.Fill(img, Shape.RoundedBox(C, 34f, 36f, 5f, 4f), Rgba.FromBytes(220, 232, 255));
         string[] colors = { "RED", "YELLOW", "BLUE" };
-        for (int i = 0; i < 3; i++) SmallBall(img, C - 24f + i * 24f, 52f, 12f, colors[i]);
+        for (int i = 0; i < 3; i++) SmallBall(img, C - 24f + i * 24f, 52f, 12f, colors[i], safe);
         var arrow = Shape.Polygon(new[]
         {
             new Vector2(C, 66f), new Vector2(C + 20f, 86f), new Vector2(C + 8f, 86f), new Vector2(C + 8f, 102f),
@@ -104,10 +110,12 @@ public static class UiArt
         return img;
     }
 
-    private static void SmallBall(RgbaImage img, float x, float y, float r, string color)
+    private static void SmallBall(RgbaImage img, float x, float y, float r, string color, bool safe)
     {
         Paint.Fill(img, Shape.Circle(x, y, r + 1.5f), Rgba.FromBytes(20, 30, 70, 160));
-        BallArt.PaintGlossy(img, x, y, r, (_, _) => ArtPalette.BallColors[color], ArtPalette.ToneOf(color));
+        ColourLook.TryGetColor(color, safe, out var c);
+        // The safe palette keeps its own lightness order, as its bubbles do.
+        BallArt.PaintGlossy(img, x, y, r, (_, _) => c, safe ? BallTone.Standard : ArtPalette.ToneOf(color));
     }
 
     /// <summary>Draws a picture scaled down into a circle of radius <paramref name="r"/> at (x, y), box-filtered.</summary>

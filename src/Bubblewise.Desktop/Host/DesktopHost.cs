@@ -31,6 +31,14 @@ public sealed class DesktopHost
     /// </summary>
     public const float MaxFrameDelta = 0.1f;
 
+    /// <summary>
+    /// Set to 1, every picture is drawn whole and scaled into the window whole: the plain way the
+    /// drawing of changed parts only is checked against (a test compares their pictures).
+    /// </summary>
+    public const string DrawWholeVariable = "BUBBLEWISE_DRAW_WHOLE";
+
+    private static readonly bool DrawWhole = Environment.GetEnvironmentVariable(DrawWholeVariable) == "1";
+
     private readonly CommandLineOptions _options;
     private readonly string _dataFolder;
     private readonly IGameBoot _game;
@@ -53,9 +61,15 @@ public sealed class DesktopHost
     private bool _hasPicture;
     private bool _pictureChanged;
     private bool _presentNeeded = true;
+    // What of the reference picture the window has not shown yet: all of it, or these parts.
+    private bool _presentWhole = true;
+    private readonly List<ScreenBox> _presentParts = new();
+    private readonly WindowPicture _windowPicture = new();
     private bool _focused = true;
 
-    private double _windowAt, _artAt;
+    private double _windowAt, _artAt, _bootedAt;
+    private Task _rehearsal = Task.CompletedTask;
+    private bool _collectPending;
     private bool _startupReported;
 
     private string? _failureTitle;
@@ -86,6 +100,21 @@ public sealed class DesktopHost
         SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         // Hidden until it is placed where the player left it.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // What needs no graphics card is made on other cores while the window opens: the game's
+        // generated sounds, the pictures (read from the cache or painted) packed into the atlas with
+        // their mipmaps, and the fonts' glyphs.
+        _game.PrepareAhead();
+        var art = Task.Run(() =>
+        {
+            var atlas = new SpriteAtlas();
+            string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
+            atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            atlas.Pack();
+            return atlas;
+        });
+        var faces = Task.Run(FontSet.Rasterise);
+        _seed = _options.Seed ?? Random.Shared.Next();
+        _rehearsal = StartupRehearsal.Start(_game, BuildGameOptions(_options, _seed), _seed);
         NativeGraphics.LimitSoftwareThreads();
         var keyShots = new KeyScreenshots(_dataFolder);
         keyShots.WhileOpening(() => InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -111,16 +140,16 @@ public sealed class DesktopHost
 
             _target = LoadRenderTexture(Screen.width, Screen.height);
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _atlas = new SpriteAtlas();
-            string? cacheFolder = ArtCache.DefaultFolder(Environment.GetEnvironmentVariable);
-            _atlas.LoadPictures(cacheFolder == null ? null : new ArtCache(cacheFolder, SpriteArt.GeneratorVersion));
+            _atlas = art.GetAwaiter().GetResult();
             _artAt = StartupClock.Now;
-            _fonts = new FontSet();
+            var rasterised = faces.GetAwaiter().GetResult();
+            _fonts = new FontSet(rasterised);
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
             _notePanel = new NotePanel(_renderer.Texts);
 
             Boot();
+            _bootedAt = StartupClock.Now;
             RunLoop();
             exitCode = Failed ? 1 : 0;
             if (_options.Screenshot != null && !SaveScreenshot(_options.Screenshot)) exitCode = 1;
@@ -133,6 +162,7 @@ public sealed class DesktopHost
             _fonts?.Dispose();
             _clicks?.Dispose();
             _atlas?.Dispose();
+            _windowPicture.Dispose();
             if (_target.Id != 0) UnloadRenderTexture(_target);
             CloseWindow();
             keyShots.KeepThisRunsFiles();
@@ -145,7 +175,6 @@ public sealed class DesktopHost
     {
         try
         {
-            _seed = _options.Seed ?? Random.Shared.Next();
             EngineContext.MakeCurrent(new EngineContext(_seed));
             _game.ResetStatics();
             HostServices.Open(_dataFolder, headless: false);
@@ -210,6 +239,15 @@ public sealed class DesktopHost
     public int DrawnFrames { get; private set; }
     public int MostSpritesDrawn { get; private set; }
 
+    /// <summary>Frames over which the run's last allocations are told (--verbose): a steady window allocates nothing.</summary>
+    public const int AllocationWindow = 60;
+
+    private readonly long[] _allocations = new long[AllocationWindow + 1];
+    // Bytes allocated while drawing (the scene and the window's picture), summed over the run.
+    private long _drawingAllocations;
+    private readonly long[] _drawingAllocationsAt = new long[AllocationWindow + 1];
+    private int _loops;
+
     private void RunLoop()
     {
         int frames = 0;
@@ -222,6 +260,8 @@ public sealed class DesktopHost
         while (!WindowShouldClose())
         {
             double start = clock.Elapsed.TotalSeconds;
+            _drawingAllocationsAt[_loops % _allocations.Length] = _drawingAllocations;
+            _allocations[_loops++ % _allocations.Length] = GC.GetAllocatedBytesForCurrentThread();
             if (frames > 0) FrameTimes.Add((start - lastFrame) * 1000.0);
             if (frames >= limit || Application.QuitRequested) break;
             // The keys of the last poll are queued first: a tap of F11 shows only there.
@@ -230,6 +270,7 @@ public sealed class DesktopHost
             {
                 _window.Toggle();
                 _presentNeeded = true;
+                _presentWhole = true;
             }
             else if (_window.FollowRequest())
             {
@@ -265,14 +306,19 @@ public sealed class DesktopHost
                 if (EscapePressed()) break;
             }
 
+            var schedule = Failed || _engine == null ? default : _engine.Schedule();
             var plan = scripted || Failed || _engine == null
                 ? FramePacing.Scripted(Time.targetFrameRate)
-                : FramePacing.Plan(_engine.Schedule(), _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
-            bool present = _presentNeeded || IsWindowResized() || FocusChanged();
+                : FramePacing.Plan(schedule, _pictureChanged, Input.GetMouseButton(0), Time.targetFrameRate);
+            bool resized = IsWindowResized() || FocusChanged();
+            if (resized) _presentWhole = true;
+            bool present = _presentNeeded || resized;
             if (present)
             {
                 BeginDrawing();
+                DrawProfile.Begin();
                 Present();
+                DrawProfile.Mark("present");
                 // The batch is sent now so the work figure includes it; EndDrawing then only swaps.
                 Rlgl.DrawRenderBatchActive();
                 if (timeWork) NativeGraphics.Finish();
@@ -280,13 +326,15 @@ public sealed class DesktopHost
             double work = (clock.Elapsed.TotalSeconds - start) * 1000.0;
             WorkTimes.Add(work);
             AddSceneWork(work);
-            if (plan.Fast && _pictureChanged) FlightWorkTimes.Add(work);
+            // Frames drawn while bodies move, however the run is paced (a scripted run paces every frame fast).
+            if (schedule.Motion && _pictureChanged) FlightWorkTimes.Add(work);
             SleepUntil(clock, start + plan.Period);
             if (present) EndDrawing();
             else PollInputEvents();
             _presentNeeded = false;
             frames++;
             if (present && !_startupReported) ReportStartup();
+            CollectStartupGarbage();
 
             allowance = MaxFrameDelta;
             if (plan.IdleFor > 0)
@@ -295,12 +343,18 @@ public sealed class DesktopHost
                 allowance = MaxFrameDelta + plan.IdleFor;
             }
         }
+        // Read before anything is printed: printing allocates.
+        long lastAllocations = _loops > AllocationWindow ? GC.GetAllocatedBytesForCurrentThread() - _allocations[(_loops - AllocationWindow) % _allocations.Length] : -1;
+        long lastDrawingAllocations = _loops > AllocationWindow ? _drawingAllocations - _drawingAllocationsAt[(_loops - AllocationWindow) % _allocations.Length] : -1;
         foreach (var w in _watchers) w.AtExit();
+        DrawProfile.Report(_error);
         if (_options.Verbose)
         {
             _error.WriteLine($"info: frame time: {FrameTimes.Summary()}; update and draw: {WorkTimes.Figures()}; drawing the scene: {DrawTimes.Figures()}; " +
                              $"while something flies: {FlightWorkTimes.Figures()} ({FlightWorkTimes.Count} frames); pictures drawn: {DrawnFrames}; sprites drawn: {MostSpritesDrawn}");
             _error.WriteLine("info: work per scene: " + SceneWorkSummary());
+            if (lastAllocations >= 0)
+                _error.WriteLine($"info: managed bytes allocated in the last {AllocationWindow} frames: {lastAllocations}, by the drawing {lastDrawingAllocations}");
         }
     }
 
@@ -363,19 +417,32 @@ public sealed class DesktopHost
         bool focused = IsWindowFocused();
         if (focused == _focused) return false;
         _focused = focused;
-        if (focused) _presentNeeded = true;
+        if (focused) _presentNeeded = _presentWhole = true;
         return true;
     }
 
     private void ReportStartup()
     {
         _startupReported = true;
-        // Painting, loading and booting leave garbage and half-empty heap regions behind; the first
-        // frame is on screen, so this is the moment to hand that memory back.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _collectPending = true;
         if (!_options.Verbose) return;
         var c = System.Globalization.CultureInfo.InvariantCulture;
-        _error.WriteLine(string.Create(c, $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
+        _error.WriteLine(string.Create(c,
+            $"info: start-up: window {_windowAt:0} ms, art ready {_artAt:0} ms, game booted {_bootedAt:0} ms, first frame {StartupClock.Now:0} ms (from the process start)"));
+    }
+
+    /// <summary>
+    /// Painting, loading, booting and the rehearsal leave garbage and half-empty heap regions behind;
+    /// once the first frame is on screen and the rehearsal is over, that memory is handed back, once.
+    /// </summary>
+    private void CollectStartupGarbage()
+    {
+        if (!_collectPending || !_rehearsal.IsCompleted) return;
+        _collectPending = false;
+        // The pages the first scene drew from are on the card; the others' pixels go with the garbage.
+        _atlas.ReleaseUnusedPages();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (Environment.GetEnvironmentVariable("BW_GC") == "1") { var gi = GC.GetGCMemoryInfo(); _error.WriteLine($"gc heap {gi.HeapSizeBytes / 1048576.0:0.0} MB committed {gi.TotalCommittedBytes / 1048576.0:0.0} MB at {StartupClock.Now:0}"); }
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -387,12 +454,27 @@ public sealed class DesktopHost
     private void DrawScene()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            DrawChangedScene(start);
+        }
+        finally
+        {
+            _drawingAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+    }
+
+    private void DrawChangedScene(long start)
+    {
         ulong picture = _renderer.Prepare(SceneGraph.Current);
         if (_hasPicture && picture == _drawnPicture) return;
         BeginTextureMode(_target);
         try
         {
-            _renderer.DrawPrepared();
+            // Only what changed is drawn again, over the picture the target holds; a note (a replay's
+            // verdict) lies over it all and is drawn again with every picture.
+            _renderer.DrawPrepared(whole: !_hasPicture || DrawWhole);
             _shownNote = CurrentNote();
             if (_shownNote != null) _notePanel.Draw(_shownNote);
         }
@@ -401,6 +483,9 @@ public sealed class DesktopHost
             EndTextureMode();
             DrawTimes.Add(TicksToMs(System.Diagnostics.Stopwatch.GetTimestamp() - start));
         }
+        var parts = _renderer.LastBoxes;
+        if (parts.Count == 0) _presentWhole = true;
+        for (int i = 0; i < parts.Count; i++) _presentParts.Add(parts[i]);
         _drawnPicture = picture;
         _hasPicture = true;
         _pictureChanged = true;
@@ -419,6 +504,8 @@ public sealed class DesktopHost
     private void DrawFailure()
     {
         _hasPicture = false;
+        _presentWhole = true;
+        _renderer?.ForgetPicture();
         _presentNeeded = true;
         BeginTextureMode(_target);
         try
@@ -434,33 +521,20 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Letterboxes the reference target into the window; the bars around it show the scene's
-    /// backdrop picture, dimmed (black when the scene has none).
+    /// backdrop picture, dimmed (black when the scene has none). Only the parts drawn again since the
+    /// window last showed the picture are scaled anew.
     /// </summary>
     private void Present()
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         int w = GetScreenWidth(), h = GetScreenHeight();
-        ClearBackground(Raylib_cs.Color.Black);
         var box = Letterbox.ForWindow(w, h);
-        if (box.Scale <= 0f) return;
-        UpdateTargetFilter(box.Scale);
-        if (_renderer.Backdrop is { } backdrop && box.HasBars(w, h)) DrawBackdrop(_atlas.Get(backdrop), w, h);
-
-        // Copy the picture as it is: blending would let the target's alpha darken it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render targets are stored upside down: a negative source height flips them back.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>The backdrop picture covering the whole window, centred and dimmed; the game's picture is drawn over it.</summary>
-    private static void DrawBackdrop(Texture2D picture, int windowWidth, int windowHeight)
-    {
-        var cover = Letterbox.Cover(picture.Width, picture.Height, windowWidth, windowHeight);
-        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(cover.X, cover.Y, cover.Width, cover.Height),
-            Vector2.Zero, 0f, Letterbox.BackdropTint);
+        if (box.Scale > 0f) UpdateTargetFilter(box.Scale);
+        AtlasSprite? backdrop = _renderer.Backdrop is { } name && box.HasBars(w, h) ? _atlas.Get(name) : null;
+        _windowPicture.Show(_target.Texture, w, h, _presentWhole || DrawWhole ? null : _presentParts, _targetMipmapped, backdrop);
+        _presentWhole = false;
+        _presentParts.Clear();
+        _drawingAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     private void UpdateTargetFilter(float scale)

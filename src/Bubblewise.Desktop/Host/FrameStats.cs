@@ -48,7 +48,7 @@ public sealed class FrameStats
     /// <summary>"frames N, mean X ms, p99 Y ms".</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames {Count}, {Figures()}");
 
-    /// <summary>"mean X ms, p99 Y ms".</summary>
+    /// <summary>"mean X ms, p99 Y ms, median Z ms".</summary>
     public string Figures()
-        => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mean {MeanMs:0.00} ms, p99 {PercentileMs(99):0.0} ms");
+        => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mean {MeanMs:0.00} ms, p99 {PercentileMs(99):0.0} ms, median {PercentileMs(50):0.0} ms");
 }

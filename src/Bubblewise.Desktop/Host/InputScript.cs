@@ -9,8 +9,10 @@ namespace Bubblewise.Desktop.Host;
 /// timed commands that override the mouse from the given frame on. One command per line:
 /// <c>FRAME move X Y</c>, <c>FRAME press</c>, <c>FRAME release</c>, <c>FRAME key NAME</c>
 /// (a one-frame tap of a game key, e.g. Escape), <c>FRAME wheel N</c> (the mouse wheel turned by N
-/// notches, positive away from the player). Frames count from 1; X and Y are pixels of the
-/// 720 × 1280 reference screen, origin top left. Lines starting with '#' are comments.
+/// notches, positive away from the player), <c>FRAME setting KEY VALUE</c> (the player changes a
+/// setting kept as a whole number in the preference store, e.g. <c>BubbleSymbols 1</c>). Frames
+/// count from 1; X and Y are pixels of the 720 × 1280 reference screen, origin top left. Lines
+/// starting with '#' are comments.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -22,7 +24,7 @@ public sealed class InputScript : IInputSource
     private bool _held;
     private bool _pointerSet;
 
-    private readonly record struct Command(int Frame, string Action, Vector2 Point, Key Key, float Wheel = 0f);
+    private readonly record struct Command(int Frame, string Action, Vector2 Point, Key Key, float Wheel = 0f, string? Setting = null, int Value = 0);
 
     private InputScript(IInputSource device, List<Command> commands)
     {
@@ -64,8 +66,13 @@ public sealed class InputScript : IInputSource
                         throw new FormatException($"{Where()}: wheel needs a number of notches");
                     commands.Add(new Command(frame, action, default, Key.None, notches));
                     break;
+                case "setting":
+                    if (parts.Length != 4 || !int.TryParse(parts[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+                        throw new FormatException($"{Where()}: setting needs a key and a whole number, such as BubbleSymbols 1");
+                    commands.Add(new Command(frame, action, default, Key.None, Setting: parts[2], Value: value));
+                    break;
                 default:
-                    throw new FormatException($"{Where()}: unknown command '{action}' (move, press, release, key, wheel)");
+                    throw new FormatException($"{Where()}: unknown command '{action}' (move, press, release, key, wheel, setting)");
             }
         }
         commands.Sort((a, b) => a.Frame.CompareTo(b.Frame));
@@ -88,6 +95,7 @@ public sealed class InputScript : IInputSource
                 case "release": _held = false; break;
                 case "key": frame.KeysTapped.Add(c.Key); break;
                 case "wheel": frame.Wheel += c.Wheel; break;
+                case "setting": Prefs.SetInt(c.Setting!, c.Value); break;
             }
         }
         if (_pointerSet) frame.PointerPosition = _pointer;

@@ -20,7 +20,13 @@ public static unsafe class NativeGraphics
     public const int SoftwareThreads = 4;
 
     private static delegate* unmanaged<void> _finish;
-    private static bool _looked;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blit;
+    private static bool _looked, _lookedBlit;
+
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000, Nearest = 0x2600;
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
+    private static extern IntPtr GetProcAddress(string name);
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
@@ -38,6 +44,41 @@ public static unsafe class NativeGraphics
         {
             // Without the C library's setenv the renderer keeps its own count.
         }
+    }
+
+    /// <summary>
+    /// Copies a render texture of the window's size into the window, pixel for pixel (a framebuffer
+    /// blit, which the software renderer does as a memory copy); where the library lacks the blit,
+    /// the texture is drawn as an unfiltered, unblended quad instead.
+    /// </summary>
+    public static void CopyToWindow(Raylib_cs.RenderTexture2D copy, int width, int height)
+    {
+        if (!_lookedBlit)
+        {
+            _lookedBlit = true;
+            try
+            {
+                _blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress("glBlitFramebuffer");
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _blit = null;
+            }
+        }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (_blit != null)
+        {
+            Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, copy.Id);
+            Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            _blit(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            Raylib_cs.Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
+        Raylib_cs.Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.DrawTexturePro(copy.Texture, new Raylib_cs.Rectangle(0, 0, width, -height), new Raylib_cs.Rectangle(0, 0, width, height),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 
     /// <summary>Waits until the graphics library has finished every picture asked of it (glFinish).</summary>

@@ -11,9 +11,10 @@ namespace Bubblewise.Desktop.Rendering;
 /// Draws line renderers: a smooth band whose width and colour run from start to end, or,
 /// for the "dots" pattern, a row of round dots that scrolls with the texture offset. A wide band
 /// (a road on the map) is one continuous strip of quads with mitred joins and round ends, so its
-/// soft edges stay whole where it bends and nothing is drawn twice.
+/// soft edges stay whole where it bends and nothing is drawn twice. A line in a bubble colour takes
+/// the player's palette.
 /// </summary>
-public sealed class LinePainter(SpriteAtlas atlas)
+public sealed class LinePainter(SpriteAtlas atlas, SpriteLook look)
 {
     /// <summary>Longest piece of a solid line drawn with one colour, in reference pixels.</summary>
     public const float PieceLength = 12f;
@@ -41,10 +42,28 @@ public sealed class LinePainter(SpriteAtlas atlas)
         else DrawSolid(line, view, total);
     }
 
+    /// <summary>The pixels a line can touch: its points, widened by its widest band or dot.</summary>
+    public ScreenBox Bounds(LineRenderer line, in WorldView view)
+    {
+        var points = line.Points;
+        float widest = Math.Max(line.startWidth, line.endWidth) * view.PixelsPerUnit;
+        // A band is drawn taller than the line (its edges fade); a strip's mitred corner reaches further.
+        float reach = widest * BandHeight / 2f * MiterLimit + 1f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = view.ToScreen(points[i]);
+            x0 = Math.Min(x0, p.X);
+            y0 = Math.Min(y0, p.Y);
+            x1 = Math.Max(x1, p.X);
+            y1 = Math.Max(y1, p.Y);
+        }
+        return points.Count == 0 ? ScreenBox.Empty : ScreenBox.Around(x0 - reach, y0 - reach, x1 + reach, y1 + reach);
+    }
+
     private void DrawSolid(LineRenderer line, in WorldView view, float total)
     {
-        var tex = atlas.Get("fx/line");
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = atlas.Get("fx/line");
         var points = line.Points;
         float ppu = view.PixelsPerUnit;
         float along = 0f;
@@ -62,10 +81,10 @@ public sealed class LinePainter(SpriteAtlas atlas)
                 float t0 = p / (float)pieces, t1 = (p + 1) / (float)pieces;
                 float f = (along + segWorld * (t0 + t1) * 0.5f) / total;
                 float width = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
-                var color = Color.Lerp(line.startColor, line.endColor, f);
+                var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f);
                 var start = Vector2.Lerp(a, b, t0);
                 float h = width * BandHeight;
-                DrawTexturePro(tex, src, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
+                DrawTexturePro(pic.Texture, pic.Source, new Rectangle(start.X, start.Y, segPx * (t1 - t0), h), new Vector2(0, h / 2f), angle, color.ToRaylib());
             }
             along += segWorld;
         }
@@ -78,12 +97,17 @@ public sealed class LinePainter(SpriteAtlas atlas)
     /// </summary>
     private void DrawStrip(LineRenderer line, in WorldView view, float total)
     {
-        var tex = atlas.Get("fx/line");
+        var pic = atlas.Get("fx/line");
+        // The band's middle column and its full height, in the texture's coordinates.
+        float tw = pic.Texture.Width, th = pic.Texture.Height;
+        _stripU = (pic.Source.X + pic.Source.Width * 0.5f) / tw;
+        _stripTop = pic.Source.Y / th;
+        _stripHeight = pic.Source.Height / th;
         var points = line.Points;
         int n = points.Count;
         float ppu = view.PixelsPerUnit;
         Rlgl.CheckRenderBatchLimit(4 * n);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(pic.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         float along = 0f;
         Vector2 lastLeft = default, lastRight = default, lastAt = default;
@@ -108,7 +132,7 @@ public sealed class LinePainter(SpriteAtlas atlas)
             var offset = normal * (half / cos);
             var left = at + offset;
             var right = at - offset;
-            var color = Color.Lerp(line.startColor, line.endColor, f).ToRaylib();
+            var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f).ToRaylib();
             if (haveLast && !(SceneRenderer.OffScreen(lastAt, lastHalf * MiterLimit) && SceneRenderer.OffScreen(at, half * MiterLimit)))
             {
                 // The same corner order as a drawn texture, so the quad faces the camera.
@@ -124,10 +148,12 @@ public sealed class LinePainter(SpriteAtlas atlas)
         RoundEnds(line, view);
     }
 
-    private static void Corner(Vector2 p, float v, Raylib_cs.Color c)
+    private float _stripU, _stripTop, _stripHeight;
+
+    private void Corner(Vector2 p, float v, Raylib_cs.Color c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0.5f, v);
+        Rlgl.TexCoord2f(_stripU, _stripTop + v * _stripHeight);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -142,23 +168,21 @@ public sealed class LinePainter(SpriteAtlas atlas)
     private void RoundEnds(LineRenderer line, in WorldView view)
     {
         var points = line.Points;
-        var tex = atlas.Get("fx/dot");
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = atlas.Get("fx/dot");
         for (int end = 0; end < 2; end++)
         {
             var p = points[end == 0 ? 0 : points.Count - 1];
             float size = (end == 0 ? line.startWidth : line.endWidth) * view.PixelsPerUnit;
             var at = view.ToScreen(p);
             if (SceneRenderer.OffScreen(at, size)) continue;
-            var color = end == 0 ? line.startColor : line.endColor;
-            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
+            var color = end == 0 ? look.Tint(line.startColor) : look.Tint(line.endColor);
+            DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
 
     private void DrawDots(LineRenderer line, in WorldView view, float total)
     {
-        var tex = atlas.Get("fx/dot");
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pic = atlas.Get("fx/dot");
         var points = line.Points;
         float tiling = line.textureTiling > 0f ? line.textureTiling : 1f;
         float phase = line.textureOffset - MathF.Floor(line.textureOffset);
@@ -185,8 +209,8 @@ public sealed class LinePainter(SpriteAtlas atlas)
             float size = Shading.Lerp(line.startWidth, line.endWidth, f) * ppu;
             if (size < 0.5f) continue;
             var at = view.ToScreen(world);
-            var color = Color.Lerp(line.startColor, line.endColor, f);
-            DrawTexturePro(tex, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
+            var color = Color.Lerp(look.Tint(line.startColor), look.Tint(line.endColor), f);
+            DrawTexturePro(pic.Texture, pic.Source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, color.ToRaylib());
         }
     }
 }

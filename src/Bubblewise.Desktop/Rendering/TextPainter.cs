@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bubblewise.Desktop.Art;
 using Bubblewise.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,7 +8,7 @@ using RlColor = Raylib_cs.Color;
 namespace Bubblewise.Desktop.Rendering;
 
 /// <summary>Draws text with a dark outline, anchored and turned about a point, line by line.</summary>
-public sealed class TextPainter(FontSet fonts)
+public sealed class TextPainter(FontSet fonts, SpriteLook look)
 {
     /// <summary>Line height relative to the text size.</summary>
     public const float LineAdvance = 1.15f;
@@ -26,6 +27,7 @@ public sealed class TextPainter(FontSet fonts)
     // Multi-line texts split once and kept, so drawing them each frame allocates nothing.
     private readonly Dictionary<string, string[]> _splitCache = new(StringComparer.Ordinal);
     private readonly string[] _single = new string[1];
+    private readonly Dictionary<(uint font, string line, int size), float> _widths = new();
 
     public Vector2 Measure(string text, float size) => MeasureTextEx(fonts.Font, text, size, fonts.Spacing(size));
 
@@ -37,9 +39,57 @@ public sealed class TextPainter(FontSet fonts)
         var obj = mesh.Object;
         float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
         if (size < 1f) return;
-        Draw(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, mesh.color.ToRaylib(),
+        Draw(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, look.Tint(mesh.color).ToRaylib(),
             mesh.outlineColor.ToRaylib(), WorldOutlineWidth);
     }
+
+    /// <summary>The pixels a world text can touch.</summary>
+    public ScreenBox Bounds(TextMesh mesh, in WorldView view)
+    {
+        var obj = mesh.Object;
+        float size = mesh.characterSize * MathF.Abs(obj.LossyScale.Y) * view.PixelsPerUnit;
+        if (size < 1f) return ScreenBox.Empty;
+        return Bounds(fonts.Font, mesh.text, view.ToScreen(obj.Position), size, mesh.anchor, -obj.Rotation, WorldOutlineWidth);
+    }
+
+    /// <summary>
+    /// The pixels a text drawn by <see cref="Draw(Font, string, Vector2, float, TextAnchor, float, RlColor, RlColor, float)"/>
+    /// can touch: its block of lines with the outline, and a margin for the glyphs' padding and overhang.
+    /// </summary>
+    public ScreenBox Bounds(Font font, string text, Vector2 at, float size, TextAnchor anchor, float rotation, float outlineWidth)
+    {
+        float spacing = fonts.Spacing(size);
+        var lines = SplitLines(text);
+        float blockHeight = size + (lines.Length - 1) * size * LineAdvance;
+        float widest = 0f;
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i].Length > 0) widest = Math.Max(widest, LineWidth(font, lines[i], size, spacing));
+        (float ax, float ay) = AnchorFractions(anchor);
+        float margin = Math.Max(1f, size * outlineWidth) + size * GlyphOverhang + 1f;
+        float left = -widest * ax - margin, right = widest * (1f - ax) + margin;
+        float top = -blockHeight * ay - margin, bottom = blockHeight * (1f - ay) + margin;
+        if (rotation % 360f == 0f) return ScreenBox.Around(at.X + left, at.Y + top, at.X + right, at.Y + bottom);
+        // Turned about the anchor point, as the drawing turns it.
+        float r = rotation * (MathF.PI / 180f), c = MathF.Cos(r), s = MathF.Sin(r);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Corner(left, top);
+        Corner(right, top);
+        Corner(left, bottom);
+        Corner(right, bottom);
+        return ScreenBox.Around(x0, y0, x1, y1);
+
+        void Corner(float px, float py)
+        {
+            float x = at.X + px * c - py * s, y = at.Y + px * s + py * c;
+            x0 = Math.Min(x0, x);
+            y0 = Math.Min(y0, y);
+            x1 = Math.Max(x1, x);
+            y1 = Math.Max(y1, y);
+        }
+    }
+
+    /// <summary>How far, relative to the size, a glyph's picture may reach past the measured text (its padding, accents, descenders).</summary>
+    public const float GlyphOverhang = 0.3f;
 
     /// <summary>
     /// Draws text so that its anchor point sits at <paramref name="at"/> (reference pixels),
@@ -65,7 +115,7 @@ public sealed class TextPainter(FontSet fonts)
         {
             string line = lines[i];
             if (line.Length == 0) continue;
-            float lineWidth = MeasureTextEx(font, line, size, spacing).X;
+            float lineWidth = LineWidth(font, line, size, spacing);
             // Each line is aligned by the anchor's column; the block by its row.
             // The origin is measured from the line's own top left.
             var origin = new Vector2(lineWidth * ax, blockHeight * ay - i * size * LineAdvance);
@@ -76,6 +126,20 @@ public sealed class TextPainter(FontSet fonts)
             }
             DrawTextPro(font, line, at, origin, rotation, size, spacing, color);
         }
+    }
+
+    /// <summary>
+    /// A line's measured width, kept by face, text and size: measuring hands the text to the drawing
+    /// library, which costs a copy of it each time, and the same texts are measured every frame.
+    /// </summary>
+    private float LineWidth(Font font, string line, float size, float spacing)
+    {
+        var key = (font.Texture.Id, line, BitConverter.SingleToInt32Bits(size));
+        if (_widths.TryGetValue(key, out float w)) return w;
+        if (_widths.Count >= MaxCachedTexts * 4) _widths.Clear();
+        w = MeasureTextEx(font, line, size, spacing).X;
+        _widths[key] = w;
+        return w;
     }
 
     /// <summary>

@@ -13,10 +13,11 @@ namespace Bubblewise.Desktop.Rendering;
 /// <summary>
 /// Draws the screen-space UI over the world: every canvas's images and texts in the order of
 /// <see cref="UIScene.CollectGraphics"/>, with their tints and the alpha of their canvas groups.
-/// Images without a sprite are plain rectangles of their colour. Wrapped texts are kept from
-/// frame to frame, so an unchanged UI draws without allocating.
+/// Images without a sprite are plain rectangles of their colour. Pictures and bubble colours take the
+/// player's look, as in the world. Wrapped texts are kept from frame to frame, so an unchanged UI draws
+/// without allocating.
 /// </summary>
-public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter texts)
+public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter texts, SpriteLook look)
 {
     private const int MaxWrappedTexts = 512;
 
@@ -24,6 +25,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     private readonly Vector2[] _fan = new Vector2[UiGeometry.MaxRadialPoints];
     private readonly (Rect src, Rect dst)[] _slices = new (Rect, Rect)[UiGeometry.MaxSliceParts];
     private readonly Dictionary<(string text, int size, int width, bool bold), string> _wrapped = new();
+    private readonly List<ScreenBox> _boxes = new();
 
     /// <summary>Elements drawn in the last pass.</summary>
     public int LastDrawCount { get; private set; }
@@ -31,27 +33,33 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     /// <summary>What the last pass drew, bottom first.</summary>
     public IReadOnlyList<UIDrawItem> LastItems => _items;
 
-    /// <summary>Gathers the elements to draw and folds them into <paramref name="hash"/>.</summary>
-    public void Collect(ref PictureHash hash)
+    /// <summary>
+    /// Gathers the elements to draw, folds each one's fingerprint into <paramref name="hash"/> and lists
+    /// it with the pixels it can touch in <paramref name="region"/>.
+    /// </summary>
+    public void Collect(ref PictureHash hash, DirtyRegion region)
     {
         UIScene.CollectGraphics(_items);
+        _boxes.Clear();
         hash.Add(_items.Count);
-        for (int i = 0; i < _items.Count; i++) PictureSignature.Add(ref hash, _items[i]);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var one = PictureHash.Start();
+            PictureSignature.Add(ref one, _items[i]);
+            ulong key = one.Value;
+            hash.Add(key);
+            var box = Bounds(_items[i].graphic);
+            _boxes.Add(box);
+            region.Add(key, box);
+        }
     }
 
-    /// <summary>Gathers the elements and draws them.</summary>
-    public void Draw()
-    {
-        var ignored = PictureHash.Start();
-        Collect(ref ignored);
-        DrawCollected();
-    }
-
-    /// <summary>Draws what the last <see cref="Collect"/> gathered.</summary>
-    public void DrawCollected()
+    /// <summary>Draws what the last <see cref="Collect"/> gathered that shows in <paramref name="box"/>.</summary>
+    public void DrawCollected(in ScreenBox box)
     {
         for (int i = 0; i < _items.Count; i++)
         {
+            if (!_boxes[i].Intersects(box)) continue;
             var item = _items[i];
             switch (item.graphic)
             {
@@ -62,9 +70,22 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
         LastDrawCount = _items.Count;
     }
 
-    private static RlColor Final(Color c, Color tint, float alpha)
+    /// <summary>The pixels an element can touch: its rectangle, and for a text the lines wherever they reach.</summary>
+    private ScreenBox Bounds(Graphic g)
     {
-        var m = c * tint;
+        var rect = g.Rect;
+        var box = ScreenBox.Around(rect.x, rect.y, rect.x + rect.width, rect.y + rect.height);
+        if (g is not Text t) return box;
+        float size = t.fontSize * MathF.Abs(t.uiRect.ScreenScale.Y);
+        if (size < 1f) return box;
+        var font = fonts.For(t.bold);
+        string shown = t.wrap && rect.width > 0f ? Wrapped(t.text, size, rect.width, t.bold, font) : t.text;
+        return box.Union(texts.Bounds(font, shown, UiGeometry.TextAnchorPoint(rect, t.alignment), size, t.alignment, 0f, TextPainter.OutlineWidth));
+    }
+
+    private RlColor Final(Color c, Color tint, float alpha)
+    {
+        var m = look.Tint(c) * look.Tint(tint);
         return m.WithAlpha(m.A * alpha).ToRaylib();
     }
 
@@ -80,8 +101,15 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
 
         if (img.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            uint textureId = img.sprite != null ? atlas.Get(img.sprite.name).Id : Rlgl.GetTextureIdDefault();
-            DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, textureId, color);
+            if (img.sprite != null)
+            {
+                var fanned = atlas.Get(look.Resolve(img.sprite.name));
+                DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, fanned.Texture.Id, UvOf(fanned), color);
+            }
+            else
+            {
+                DrawFan(rect, fill, img.fillOrigin == FillOrigin.End, Rlgl.GetTextureIdDefault(), new Rect(0f, 0f, 1f, 1f), color);
+            }
             return;
         }
 
@@ -95,27 +123,36 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             DrawRectangleRec(dest, color);
             return;
         }
-        var tex = atlas.Get(img.sprite.name);
+        var pic = atlas.Get(look.Resolve(img.sprite.name));
         if (fill >= 1f && SpriteArt.TryGetSlices(img.sprite.name, out var cut))
         {
-            DrawSliced(tex, rect, cut, color);
+            DrawSliced(pic, rect, cut, color);
             return;
         }
         // A negative scale on the way mirrors the picture.
         var scale = img.uiRect.ScreenScale;
-        float sw = tex.Width * uv.width, sh = tex.Height * uv.height;
-        var src = new Rectangle(tex.Width * uv.x, tex.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
-        DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+        var whole = pic.Source;
+        float sw = whole.Width * uv.width, sh = whole.Height * uv.height;
+        var src = new Rectangle(whole.X + whole.Width * uv.x, whole.Y + whole.Height * uv.y, scale.X < 0f ? -sw : sw, scale.Y < 0f ? -sh : sh);
+        DrawTexturePro(pic.Texture, src, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>The picture's rectangle in its texture, in texture coordinates (0..1).</summary>
+    private static Rect UvOf(in AtlasSprite pic)
+    {
+        float tw = pic.Texture.Width, th = pic.Texture.Height;
+        return new Rect(pic.Source.X / tw, pic.Source.Y / th, pic.Source.Width / tw, pic.Source.Height / th);
     }
 
     /// <summary>A stretched picture in nine parts, so its corners keep their shape.</summary>
-    private void DrawSliced(Texture2D tex, Rect rect, SliceBorders cut, RlColor color)
+    private void DrawSliced(in AtlasSprite pic, Rect rect, SliceBorders cut, RlColor color)
     {
-        int n = UiGeometry.NineSlice(rect, new Vector2(tex.Width, tex.Height), cut, _slices);
+        var whole = pic.Source;
+        int n = UiGeometry.NineSlice(rect, new Vector2(whole.Width, whole.Height), cut, _slices);
         for (int i = 0; i < n; i++)
         {
             var (s, d) = _slices[i];
-            DrawTexturePro(tex, new Rectangle(s.x, s.y, s.width, s.height), new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, color);
+            DrawTexturePro(pic.Texture, new Rectangle(whole.X + s.x, whole.Y + s.y, s.width, s.height), new Rectangle(d.x, d.y, d.width, d.height), Vector2.Zero, 0f, color);
         }
     }
 
@@ -124,7 +161,7 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     /// into the quad batch with its last corner repeated (starting a triangle batch would drop the
     /// texture), wound the way Raylib keeps.
     /// </summary>
-    private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, RlColor color)
+    private void DrawFan(Rect rect, float fill, bool anticlockwise, uint textureId, Rect uv, RlColor color)
     {
         int n = UiGeometry.RadialFill(rect, fill, anticlockwise, _fan);
         if (n < 3) return;
@@ -140,18 +177,18 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
             // Front faces run anticlockwise on the y-down screen.
             float cross = (a.X - c.X) * (b.Y - c.Y) - (a.Y - c.Y) * (b.X - c.X);
             if (cross > 0f) (a, b) = (b, a);
-            Vertex(c, rect);
-            Vertex(a, rect);
-            Vertex(b, rect);
-            Vertex(b, rect);
+            Vertex(c, rect, uv);
+            Vertex(a, rect, uv);
+            Vertex(b, rect, uv);
+            Vertex(b, rect, uv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Rect r)
+    private static void Vertex(Vector2 p, Rect r, Rect uv)
     {
-        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        Rlgl.TexCoord2f(uv.x + (p.X - r.x) / r.width * uv.width, uv.y + (p.Y - r.y) / r.height * uv.height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -172,7 +209,12 @@ public sealed class UiPainter(SpriteAtlas atlas, FontSet fonts, TextPainter text
     private string Wrapped(string text, float size, float width, bool bold, Font font)
     {
         var key = (text, (int)MathF.Round(size * 4f), (int)MathF.Floor(width), bold);
-        if (_wrapped.TryGetValue(key, out var done)) return done;
+        return _wrapped.TryGetValue(key, out var done) ? done : WrapAnew(key, text, size, width, font);
+    }
+
+    // Apart from the lookup: the measuring lambda's captures would otherwise be allocated on every call.
+    private string WrapAnew((string, int, int, bool) key, string text, float size, float width, Font font)
+    {
         if (_wrapped.Count >= MaxWrappedTexts) _wrapped.Clear();
         var lines = TextWrap.Wrap(text, MathF.Floor(width), s => texts.Measure(font, s, size).X);
         string joined = string.Join('\n', lines);

@@ -9,6 +9,11 @@ namespace Bubblewise.Game.Bubble;
 /// The hit ripple: a landing bubble nudges the field bubbles round it away from the impact, each
 /// of those nudges its own neighbours, and every bubble springs back to exactly where it was.
 /// </summary>
+/// <remarks>
+/// The ripple is a picture of the impact, not a move in the game: while a bubble ripples its
+/// colliders stay on its cell, so a shot fired before the field has settled meets the same field
+/// whether the ripple shows or not (reduced motion skips it).
+/// </remarks>
 public partial class Ball
 {
     /// <summary>At most this many bubbles ripple per impact.</summary>
@@ -75,6 +80,7 @@ public partial class Ball
             yield break;
         }
         Vector3 start = Object.LocalPosition;
+        _rippleHome = start;
         float f = force + 1f / Vector2.Distance(Object.Position2, new Vector2(point.X, point.Y));
         Vector2 d = Object.Position2 - new Vector2(point.X, point.Y);
         float turn = (parent.Parent?.Rotation ?? 0f) * (MathF.PI / 180f);
@@ -94,18 +100,54 @@ public partial class Ball
                 {
                     if (RippleStopped)
                     {
+                        // The bubble leaves the field where the ripple left it; its colliders go with it.
+                        if (_restTaken) KeepCollidersAt(Object.LocalPosition);
+                        _rippleHome = null;
                         animStarted = false;
                         yield break;
                     }
                     float progress = (Time.time - t0) * rate;
                     Object.LocalPosition = Vector3.Lerp(from, to, Math.Clamp(progress, 0f, 1f));
+                    KeepCollidersAt(start);
                     if (progress >= 1f) break;
                     yield return WaitForEndOfFrame.Instance;
                 }
             }
         }
         Object.LocalPosition = start;
+        KeepCollidersAt(start);
+        _rippleHome = null;
         animStarted = false;
+    }
+
+    // The local position the bubble ripples about, while it ripples.
+    private Vector3? _rippleHome;
+
+    /// <summary>Where the bubble sits in the field, whatever its ripple shows: what the field's rules measure.</summary>
+    public Vector3 RestPosition => _rippleHome is { } home && Object.Parent is { } parent ? parent.TransformPoint(home) : Object.Position;
+
+    // The colliders' own offsets on the cell, taken when a ripple first moves the bubble.
+    private Vector2 _circleRest, _boxRest;
+    private bool _restTaken;
+
+    /// <summary>Offsets the bubble's colliders so they stay where the bubble sits at <paramref name="rest"/> (its local position on the cell).</summary>
+    private void KeepCollidersAt(Vector3 rest)
+    {
+        var circle = GetComponent<CircleCollider>();
+        var box = GetComponent<BoxCollider>();
+        if (!_restTaken)
+        {
+            _restTaken = true;
+            _circleRest = circle?.Offset ?? Vector2.Zero;
+            _boxRest = box?.Offset ?? Vector2.Zero;
+        }
+        var scale = Object.LocalScale;
+        var away = rest - Object.LocalPosition;
+        bool home = away == Vector3.Zero || scale.X == 0f || scale.Y == 0f;
+        var shift = home ? Vector2.Zero : new Vector2(away.X / scale.X, away.Y / scale.Y);
+        if (circle != null) circle.Offset = _circleRest + shift;
+        if (box != null) box.Offset = _boxRest + shift;
+        if (home) _restTaken = false;
     }
 
     /// <summary>A bubble that falls, pops or leaves the field stops rippling.</summary>

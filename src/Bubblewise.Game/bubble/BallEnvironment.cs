@@ -6,13 +6,13 @@ namespace Bubblewise.Game.Bubble;
 /// <summary>
 /// The game controller's values that every new bubble (and its bouncer) copies once: the
 /// play-area limits and the pause flag. The controller fills them when its scene starts; until
-/// then they describe the standard view (8.1 units wide, 14.4 high, centred on the origin).
+/// then they are the side walls' inner faces and a bottom below the launcher.
 /// </summary>
 public static class BallEnvironment
 {
     public const float DefaultBottomBorder = -7.2f;
-    public const float DefaultLeftBorder = -4.05f;
-    public const float DefaultRightBorder = 4.05f;
+    public const float DefaultLeftBorder = -Scenes.GameScene.HalfWidth;
+    public const float DefaultRightBorder = Scenes.GameScene.HalfWidth;
 
     public static float bottomBorder { get => GameSession.Current.BottomBorder; set => GameSession.Current.BottomBorder = value; }
     public static float leftBorder { get => GameSession.Current.LeftBorder; set => GameSession.Current.LeftBorder = value; }

@@ -7,7 +7,7 @@ namespace Bubblewise.Game.Economy;
 /// </summary>
 public interface IEconomyWindows
 {
-    /// <summary>True while the pre-level window, the currency shop or the life shop is showing (a click on a level is ignored then).</summary>
+    /// <summary>True while the pre-level window, the currency shop, the life shop or the settings are showing (a click on a level is ignored then).</summary>
     bool IsLevelChoiceBlocked { get; }
 
     /// <summary>Asks the player to confirm; the answer arrives later through <paramref name="answer"/>.</summary>

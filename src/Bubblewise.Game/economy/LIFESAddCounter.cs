@@ -51,6 +51,8 @@ public class LIFESAddCounter : Component
     {
         text ??= GetComponent<Text>();
         if (InitScript.Instance is { IsDestroyed: false } init) TotalTimeForRestLife = init.RefillPeriodSeconds;
+        // Made with the scene, not in the first second the countdown shows.
+        CountdownTexts.Prepare((int)MathF.Ceiling(TotalTimeForRestLife));
     }
 
     protected override void OnEnable()
@@ -160,7 +162,7 @@ public class LIFESAddCounter : Component
         _shownSeconds = whole;
         bool hours = InitScript.Instance is { TotalTimeForRestLifeHours: > 0 };
         text.enabled = true;
-        text.text = FormatCountdown(t, hours);
+        text.text = hours ? FormatCountdown(t, true) : CountdownTexts.MinutesSeconds(whole, (int)MathF.Ceiling(TotalTimeForRestLife));
         InitScript.timeForReps = text.text;
     }
 

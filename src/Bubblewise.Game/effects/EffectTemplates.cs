@@ -233,7 +233,7 @@ public static class EffectTemplates
         flash.duration = 0.3f;
         flash.fromScale = 1f;
         flash.toScale = 1.15f;
-        var bar = Picture(root, "Bar", ZapSprite, new Vector2(2f * GameScene.HalfWidth, 0.32f), GameLayers.EffectsSorting, 4);
+        var bar = Picture(root, "Bar", ZapSprite, new Vector2(2f * GameScene.LatticeHalfWidth, 0.32f), GameLayers.EffectsSorting, 4);
         bar.GetComponent<SpriteRenderer>()!.color = new Color(1f, 0.95f, 0.55f);
         flash.picture = bar;
         return root;

@@ -42,10 +42,11 @@ public class ScorePopup : Component
     public const float MergeAcross = 1.4f, MergeUp = 0.9f, MergeAge = 0.35f, CatchLine = -5.9f;
 
     /// <summary>
-    /// The play area a number stays inside: the rails' inner edge; the header's lower edge (5.83)
-    /// less half a number's height; above the bottom edge.
+    /// The play area a number stays inside: across, no farther out than the edge bubbles' centres,
+    /// well clear of the rails and inside the walls; the header's lower edge (5.83) less half a
+    /// number's height; above the launcher's foot.
     /// </summary>
-    public const float EdgeX = 3.85f, Highest = 5.56f, Lowest = -6.35f;
+    public const float EdgeX = GameScene.FieldHalfSpan, Highest = 5.56f, Lowest = -6.35f;
 
     /// <summary>Width of one bold digit as a share of the text size, and the outline's margin.</summary>
     public const float DigitWidth = 0.62f, OutlineMargin = 0.06f;

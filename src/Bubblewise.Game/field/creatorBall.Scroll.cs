@@ -65,7 +65,8 @@ public partial class creatorBall
         {
             foreach (var child in container.Children)
             {
-                float y = child.Position.Y;
+                // A bubble still rippling counts where it sits, not where its ripple shows it.
+                float y = child.GetComponent<Ball>() is { } rippled ? rippled.RestPosition.Y : child.Position.Y;
                 if (inGameCheck)
                 {
                     var b = child.GetComponent<Ball>();

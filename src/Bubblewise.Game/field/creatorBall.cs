@@ -30,8 +30,11 @@ public partial class creatorBall : Component
     /// <summary>The physics layer of grid cells.</summary>
     public const int MeshLayer = GameLayers.Mesh;
 
+    /// <summary>Column width and row height of the lattice, and how far the odd rows are set in.</summary>
+    public const float ColumnPitch = 0.67f, RowPitch = 0.58f, OddRowOffset = 0.33f;
+
     /// <summary>The lattice pitch (column width, row height) and the scale of every cell.</summary>
-    public static readonly Vector3 LatticePitch = new(0.67f, 0.58f, 1f);
+    public static readonly Vector3 LatticePitch = new(ColumnPitch, RowPitch, 1f);
 
     /// <summary>The field builder of the running scene.</summary>
     public static creatorBall? Instance
@@ -65,7 +68,7 @@ public partial class creatorBall : Component
     public int lastRow;
 
     /// <summary>The shift of odd rows.</summary>
-    public float offsetStep = 0.33f;
+    public float offsetStep = OddRowOffset;
 
     /// <summary>The bubble container "-Ball" (set by field construction).</summary>
     public SceneObject? Meshes;

@@ -10,9 +10,9 @@ public static class CharacterClips
 {
     public static IEnumerable<CharacterClip> All()
     {
-        yield return new CharacterClip(CharAnim.Idle, 3.2f, 1.2f, t =>
+        yield return new CharacterClip(CharAnim.Idle, 6.4f, 1.2f, t =>
         {
-            float k = t * 3.2f / 1.2f;
+            float k = t * 6.4f / 1.2f;
             float breath = k < 1f ? MathF.Sin(k * MathF.PI) : 0f;
             return CharacterPose.Rest with
             {

@@ -43,6 +43,9 @@ public class CharacterRig : Component
     private Vector3 _bodyHome, _leftHome, _rightHome, _leftPupilHome, _rightPupilHome;
     private Vector3 _lidScale = Vector3.One;
     private Routine? _run;
+    // While the routine waits through a resting pose: since when.
+    private bool _resting;
+    private float _restFrom;
 
     private sealed class Track
     {
@@ -71,16 +74,25 @@ public class CharacterRig : Component
     public void SetAnimation(int track, string name, bool loop)
     {
         if (!clips.TryGetValue(name, out var clip)) return;
+        // The tracks catch up with a rest cut short, so the other track keeps its time.
+        if (_resting)
+        {
+            Advance(Time.time - _restFrom);
+            _restFrom = Time.time;
+        }
         var t = _tracks[track];
         t.Next.Clear();
         t.Clip = clip;
         t.Loop = loop;
         t.Time = 0f;
         Apply();
-        // A wait for a resting pose ends early: the new clip may move at once.
-        StopRoutine(_run);
-        _run = null;
-        Wake();
+        // A wait for a resting pose ends early, as the new clip may move at once; the running routine
+        // goes on rather than a new one starting, so a blink makes no garbage.
+        if (_run is { IsDone: false })
+        {
+            if (_resting) _run.WakeEarly();
+        }
+        else Wake();
     }
 
     /// <summary>Queues <paramref name="name"/> after the clip playing on <paramref name="track"/> (at once when the track is free or loops).</summary>
@@ -95,6 +107,7 @@ public class CharacterRig : Component
     private void Wake()
     {
         if (_run is { IsDone: false } || !Object.ActiveInHierarchy) return;
+        _resting = false;
         _run = StartRoutine(Run());
     }
 
@@ -110,26 +123,31 @@ public class CharacterRig : Component
                 if (t.Time < t.Clip.MovingFor) moving = true;
                 else rest = Math.Min(rest, t.Clip.Duration - t.Time);
             }
-            if (moving) yield return null;
+            if (moving)
+            {
+                yield return null;
+                Advance(Time.deltaTime);
+            }
             else if (float.IsPositiveInfinity(rest)) yield break;
-            else yield return RestFor(rest);
-            Advance(moving ? Time.deltaTime : Math.Max(rest, 0.01f));
+            else
+            {
+                _restFrom = Time.time;
+                _resting = true;
+                yield return RestFor(rest);
+                _resting = false;
+                Advance(Math.Max(Time.time - _restFrom, 0f));
+            }
             Apply();
         }
     }
 
-    private readonly Dictionary<float, WaitForSeconds> _rests = new();
+    private readonly WaitForSeconds _rest = new(0f);
 
-    /// <summary>A wait through a resting pose; the waits of the clips' rests are made once, so a resting character makes no garbage.</summary>
+    /// <summary>A wait through a resting pose: one wait, yielded again with each rest's length, so a resting character makes no garbage.</summary>
     private WaitForSeconds RestFor(float seconds)
     {
-        float key = MathF.Round(Math.Max(seconds, 0.01f), 3);
-        if (!_rests.TryGetValue(key, out var wait))
-        {
-            wait = new WaitForSeconds(key);
-            if (_rests.Count < 32) _rests[key] = wait;
-        }
-        return wait;
+        _rest.Seconds = Math.Max(seconds, 0.01f);
+        return _rest;
     }
 
     private void Advance(float dt)

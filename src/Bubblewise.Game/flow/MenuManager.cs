@@ -140,7 +140,7 @@ public class MenuManager : Component, IEconomyWindows
 
     // ---- what the lives-and-gems rules ask of the windows ----------------------------------------
 
-    public bool IsLevelChoiceBlocked => IsShown(MenuPlay) || IsShown(MenuCurrencyShop) || IsShown(MenuLifeShop);
+    public bool IsLevelChoiceBlocked => IsShown(MenuPlay) || IsShown(MenuCurrencyShop) || IsShown(MenuLifeShop) || IsShown(MenuSettings);
 
     public void ShowLifeReward() => MenuWindow.Show(RewardPopup);
 

@@ -29,9 +29,10 @@ public static class GameHud
     /// <summary>
     /// The header across the top of the screen: its picture's height (body, rim and the shadow it
     /// casts on the field) and where its body ends. The body ends where the top row's bubbles begin
-    /// (the top wall at y 6.0 less the 0.5 to row 0's top edge is 5.83 units, 122 pixels down), so
-    /// the header is the field's ceiling and hides the rows of a tall field above it. The body's
-    /// height includes the light rim along its lower edge.
+    /// (row 0 at y 5.5 and its bubbles' top at 5.83; the level's camera is placed so that this is
+    /// 122 pixels down, see <see cref="GameScene.CameraY"/>), so the header is the field's ceiling
+    /// and hides the rows of a tall field above it. The body's height includes the light rim along
+    /// its lower edge.
     /// </summary>
     public const float HeaderHeight = 160f, HeaderBodyHeight = 122f;
 
@@ -40,6 +41,15 @@ public static class GameHud
 
     /// <summary>Size of the goal icon and of the swap button.</summary>
     public const float GoalIconSize = 76f, SwapButtonSize = 104f;
+
+    /// <summary>How far the goal icon sits from the header's left edge.</summary>
+    public const float GoalIconLeft = 18f;
+
+    /// <summary>Half the height of the header's body less its rim: the line its parts are centred on.</summary>
+    public const float HeaderMiddle = (HeaderBodyHeight - 3f) / 2f;
+
+    /// <summary>The goal icon's centre on the reference screen.</summary>
+    public static readonly Vector2 GoalIconCentre = new(GoalIconLeft + GoalIconSize / 2f, HeaderMiddle);
 
     public static readonly Color HeaderTint = new(0.20f, 0.33f, 0.76f, 1f);
     public static readonly Color Outline = new(0.02f, 0.03f, 0.10f, 0.95f);
@@ -82,7 +92,7 @@ public static class GameHud
         var (marks, icon) = BuildTopBar(safe.Object);
         var marker = new SceneObject(GameScene.TargetIconName);
         marker.SetParent(camObj, false);
-        marker.LocalPosition = GameScene.TargetIconPos;
+        marker.Position = GameScene.TargetIconPos;
         marker.AddComponent<UiWorldAnchor>().target = icon;
 
         BuildSwapButton(safe.Object, spareSlot);
@@ -107,11 +117,11 @@ public static class GameHud
         barRect.sizeDelta = new Vector2(0f, HeaderHeight);
         barRect.anchoredPosition = Vector2.Zero;
         var bar = barImage.Object;
-        float middle = (HeaderBodyHeight - 3f) / 2f;
+        const float middle = HeaderMiddle;
 
         // goal: icon and progress, at the left
         var iconImage = UIObjects.Image(bar, "GoalIcon", new Vector2(GoalIconSize, GoalIconSize), Color.White, TopLeft,
-            new Vector2(18f, middle - GoalIconSize / 2f));
+            new Vector2(GoalIconLeft, middle - GoalIconSize / 2f));
         iconImage.raycastTarget = false;
         iconImage.preserveAspect = true;
         var ti = iconImage.Object.AddComponent<TargetIcon>();
@@ -193,7 +203,7 @@ public static class GameHud
     private static void BuildSwapButton(SceneObject parent, Square spareSlot)
     {
         var cam = Camera.main;
-        var at = cam != null ? cam.WorldToScreenPoint(spareSlot.Position) : new Vector2(231f, 1160f);
+        var at = cam != null ? cam.WorldToScreenPoint(spareSlot.Position) : GameScene.PixelAt(spareSlot.Position);
         var button = UIObjects.Button(parent, "SwapButton", new Vector2(SwapButtonSize, SwapButtonSize), Color.White, null, TopLeft);
         var rect = UIRect.Of(button.Object);
         rect.pivot = new Vector2(0.5f, 0.5f);

@@ -8,7 +8,7 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Hud;
 
 /// <summary>
-/// The buttons around the launcher, below the lowest aiming height (the screen's y 862) so they
+/// The buttons around the launcher, below the lowest aiming height (the screen's y 819) so they
 /// never take a press that aims or fires: the four powerup lamps in a column at the left and the
 /// three boosts in a column at the right; the pause button sits in the header, between the score
 /// bar and the moves. Each lamp's lightning is a world object that runs from the lamp to the

@@ -89,7 +89,7 @@ public class LandingPreview : Component
     }
 
     /// <summary>The walls' inner faces, where a flying bubble's centre bounces.</summary>
-    public const float HalfWidth = 4.05f;
+    public const float HalfWidth = Scenes.GameScene.HalfWidth;
 
     /// <summary>Bounces followed by <see cref="Cast"/> before it gives up.</summary>
     public const int MaxBounces = 3;

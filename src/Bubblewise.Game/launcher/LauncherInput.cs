@@ -74,6 +74,12 @@ public sealed class LauncherInput : Component
             else HoldAim(l);
         }
 
+        // A click fires along the line on screen, as a release does: before the line is traced anew for this frame.
+        if (style == AimStyle.FollowAndClick && Input.touchCount == 0 && lineShowing && !_keyAiming && !fireByKey)
+        {
+            if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI()) TryLaunch(PointerWorld());
+        }
+
         if (l.draw && !mainscript.StopControl && GameEvent.GameStatus == GameState.Playing) l.ComputeLines(AimPoint());
         else if (!l.draw) l.HideAllPoints();
 
@@ -82,12 +88,8 @@ public sealed class LauncherInput : Component
             TryLaunch(l.dir);
             return;
         }
-        if (!lineShowing || _keyAiming) return;
-        if (style == AimStyle.FollowAndClick && Input.touchCount == 0)
-        {
-            if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI()) TryLaunch(PointerWorld());
-        }
-        else if (ReadRelease(out bool released, out Vector2 screen) && released && Camera.main is { } cam)
+        if (!lineShowing || _keyAiming || style == AimStyle.FollowAndClick && Input.touchCount == 0) return;
+        if (ReadRelease(out bool released, out Vector2 screen) && released && Camera.main is { } cam)
         {
             TryLaunch(cam.ScreenToWorldPoint(screen));
         }

@@ -5,7 +5,7 @@ namespace Bubblewise.Game.Map;
 
 /// <summary>
 /// Sizes the main camera of the two play scenes when it is made: the map shows 15.36 units across,
-/// a level 8.1; both first ask for 60 frames a second (the scene controller asks for less when it
+/// a level 8.6; both first ask for 60 frames a second (the scene controller asks for less when it
 /// starts). In any other scene it does nothing.
 /// </summary>
 public class CameraSize : Component

@@ -53,8 +53,8 @@ public static class MapConfig
     /// <summary>The width the map scene's main camera shows, in units.</summary>
     public const float MapViewWidth = 15.36f;
 
-    /// <summary>The width the level scene's camera shows, in units.</summary>
-    public const float GameViewWidth = 8.1f;
+    /// <summary>The width the level scene's camera shows, in units: the whole lattice and its side rails.</summary>
+    public const float GameViewWidth = 2f * Scenes.GameScene.ViewHalfWidth;
 
     /// <summary>The frame rate both scenes first ask for (the scene controller then asks for less).</summary>
     public const int SceneStartFrameRate = 60;

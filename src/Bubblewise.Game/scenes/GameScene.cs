@@ -8,6 +8,7 @@ using Bubblewise.Game.Flow;
 using Bubblewise.Game.Hud;
 using Bubblewise.Game.Hud.Windows;
 using Bubblewise.Game.Launcher;
+using Bubblewise.Game.Level;
 using Bubblewise.Game.Sounds;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.UI;
@@ -19,10 +20,11 @@ namespace Bubblewise.Game.Scenes;
 /// The "game" scene, built in code: every object, position and reference of the level scene.
 /// </summary>
 /// <remarks>
-/// <para>Layout (world units, y up; the view is 8.1 wide and 14.4 high, centred on the origin):</para>
+/// <para>Layout (world units, y up; the view is 8.6 wide and 15.29 high, from y 7.29 down to −8.0):</para>
 /// <list type="bullet">
-/// <item>"Main Camera" at the origin, orthographic size 7.2, carrying the controller <see cref="mainscript"/>.</item>
-/// <item>Side walls "BorderLeft"/"BorderRight": solid boxes 1 wide on layer "Border" whose inner faces are at x = ±4.05.</item>
+/// <item>"Main Camera" at (0, −0.357), orthographic size 7.644, carrying the controller <see cref="mainscript"/>.</item>
+/// <item>Side walls "BorderLeft"/"BorderRight": solid boxes 1 wide on layer "Border" whose inner faces are at x = ±4.05;
+/// their rails are drawn outside the lattice's reach (±4.18), up to the screen edge (±4.30).</item>
 /// <item>"-Meshes", the cell container, at the origin. Its children: "Creator" (the field builder; its
 /// position is the field origin O = (−3.85, 5.5), which centres the 12 columns including the odd-row
 /// shift), "-Ball" (the bubble container, at the container's origin, so every bubble moves and turns
@@ -53,28 +55,59 @@ public static class GameScene
 
     // ---- layout -----------------------------------------------------------------------
 
-    /// <summary>Half the view height: the 720 × 1280 screen shows 8.1 × 14.4 units.</summary>
-    public const float CameraSize = 7.2f;
+    /// <summary>Height of row 0 when the scene is built (the field origin's y).</summary>
+    public const float FieldTop = 5.5f;
 
-    /// <summary>Half the play width: the inner faces of the side walls.</summary>
+    /// <summary>Half the distance between the centres of the edge bubbles: 12 columns with the odd rows' shift.</summary>
+    public const float FieldHalfSpan = (creatorBall.ColumnPitch * 11 + creatorBall.OddRowOffset) / 2f;
+
+    /// <summary>How far the lattice reaches to each side: the edge bubbles' outer sides (±4.18).</summary>
+    public const float LatticeHalfWidth = FieldHalfSpan + LevelEditorBase.DefaultSpriteSize / 2f;
+
+    /// <summary>Where row 0's bubbles begin at the top, when the field is where it is built (5.83).</summary>
+    public const float RowZeroTop = FieldTop + LevelEditorBase.DefaultSpriteSize / 2f;
+
+    /// <summary>Half the play width: the inner faces of the side walls, where a flying bubble's centre bounces.</summary>
     public const float HalfWidth = 4.05f;
 
     /// <summary>Thickness of the side walls and their height.</summary>
     public const float WallThickness = 1f, WallHeight = 40f;
 
     /// <summary>
-    /// Width of the side walls' rails. A rail lies just inside the screen edge, between the wall's
-    /// inner face and the play area, and is drawn over the bubbles: the edge bubbles (centres at
-    /// ±3.85, reaching ±4.18) and a bouncing bubble slip under it instead of being cut by the edge.
+    /// Width of the side walls' rails. A rail lies between the lattice's reach and the screen edge,
+    /// so no bubble of the field is drawn under it; it is drawn over the bubbles, so a bouncing shot
+    /// (its centre turns at the wall's inner face, ±4.05, its side reaching ±4.38) slips under it.
     /// </summary>
-    public const float RailWidth = 0.16f;
+    public const float RailWidth = 0.12f;
+
+    /// <summary>Half the width the camera shows (4.30): the whole lattice and a rail at each side.</summary>
+    public const float ViewHalfWidth = LatticeHalfWidth + RailWidth;
+
+    /// <summary>Half the view height: the 720 × 1280 screen shows 8.6 × 15.29 units.</summary>
+    public const float CameraSize = ViewHalfWidth * Screen.ReferenceHeight / Screen.ReferenceWidth;
+
+    /// <summary>World units per reference pixel.</summary>
+    public const float UnitsPerPixel = 2f * CameraSize / Screen.ReferenceHeight;
+
+    /// <summary>
+    /// Height of the view's centre (−0.357): the view's top lies the header's body above row 0's
+    /// top, so the header ends where row 0's bubbles begin and no hidden row of a tall field shows
+    /// between them. The bottom (−8.0) has room under the catch triggers.
+    /// </summary>
+    public const float CameraY = RowZeroTop + GameHud.HeaderBodyHeight * UnitsPerPixel - CameraSize;
+
+    /// <summary>The view's top and bottom edges.</summary>
+    public const float ViewTop = CameraY + CameraSize, ViewBottom = CameraY - CameraSize;
+
+    /// <summary>The camera's place.</summary>
+    public static readonly Vector3 CameraPos = new(0f, CameraY, 0f);
 
     /// <summary>The field origin: the place of cell (0, 0) when the scene is built.</summary>
-    public static readonly Vector3 FieldOrigin = new(-(0.67f * 11 + 0.33f) / 2f, 5.5f, 0f);
+    public static readonly Vector3 FieldOrigin = new(-FieldHalfSpan, FieldTop, 0f);
 
     /// <summary>The top wall's box: its size and its offset above the wall's own height (row 0).</summary>
     public static readonly Vector2 TopWallSize = new(2f * HalfWidth + 2f * WallThickness, 1f);
-    public static readonly Vector2 TopWallOffset = new(0f, 0.33f + 0.5f);
+    public static readonly Vector2 TopWallOffset = new(0f, RowZeroTop - FieldTop + 0.5f);
 
     /// <summary>Launcher slot places.</summary>
     public static readonly Vector3 CatapultPos = new(0f, -5.6f, 0f);
@@ -93,7 +126,15 @@ public static class GameScene
     public const float BottomBorder = -6.6f;
 
     /// <summary>The world point under the goal icon of the HUD (where the marker "Target_Icon" starts).</summary>
-    public static readonly Vector3 TargetIconPos = new(-3.42f, 6.53f, 0f);
+    public static readonly Vector3 TargetIconPos = WorldAt(GameHud.GoalIconCentre);
+
+    /// <summary>The world point under a reference-screen pixel, as the level's camera maps them.</summary>
+    public static Vector3 WorldAt(Vector2 pixel)
+        => new((pixel.X - Screen.ReferenceWidth / 2f) * UnitsPerPixel, ViewTop - pixel.Y * UnitsPerPixel, 0f);
+
+    /// <summary>The reference-screen pixel over a world point, as the level's camera maps them.</summary>
+    public static Vector2 PixelAt(Vector3 world)
+        => new(world.X / UnitsPerPixel + Screen.ReferenceWidth / 2f, (ViewTop - world.Y) / UnitsPerPixel);
 
     // ---- names --------------------------------------------------------------------------
 
@@ -160,6 +201,7 @@ public static class GameScene
         var camObj = new SceneObject(CameraName) { Tag = "MainCamera" };
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = CameraSize;
+        camObj.Position = CameraPos;
         // The level's 60 frames a second (aiming follows the pointer), also after the map asked for 30.
         camObj.AddComponent<Map.CameraSize>();
         var controller = camObj.AddComponent<mainscript>();
@@ -234,7 +276,8 @@ public static class GameScene
             box.Size = new Vector2(WallThickness, WallHeight);
             var rail = new SceneObject("Rail");
             rail.SetParent(wall, false);
-            rail.LocalPosition = new Vector3(-side * (WallThickness / 2f + RailWidth / 2f), 0f, 0f);
+            // Over the screen edge, from the lattice's reach outwards, the whole view high.
+            rail.Position = new Vector3(side * (LatticeHalfWidth + RailWidth / 2f), CameraY, 0f);
             var sr = rail.AddComponent<SpriteRenderer>();
             sr.sprite = new Sprite(WallSprite, RailWidth, 2f * CameraSize);
             sr.sortingLayerName = GameLayers.EffectsSorting;
@@ -253,9 +296,9 @@ public static class GameScene
         // The wall's picture, a rail along the top of row 0's bubbles.
         var rail = new SceneObject("Rail");
         rail.SetParent(top, false);
-        rail.LocalPosition = new Vector3(0f, 0.33f + 0.08f, 0f);
+        rail.LocalPosition = new Vector3(0f, RowZeroTop - FieldTop + 0.08f, 0f);
         var sr = rail.AddComponent<SpriteRenderer>();
-        sr.sprite = new Sprite(RailSprite, 2f * HalfWidth, 0.16f);
+        sr.sprite = new Sprite(RailSprite, 2f * ViewHalfWidth, 0.16f);
         sr.sortingLayerName = GameLayers.BallSorting;
         sr.sortingOrder = -5;
         return top;

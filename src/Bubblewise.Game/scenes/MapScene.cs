@@ -26,6 +26,10 @@ public static class MapScene
     public const string CameraName = "MapCamera";
     public const string MapName = "LevelMap";
     public const string WindowCanvasName = "Canvas";
+    /// <summary>The cog in the top right corner that opens the settings.</summary>
+    public const string SettingsButtonName = "BtSettings";
+    public const float SettingsButtonSize = 96f;
+    public static readonly Vector2 SettingsButtonPosition = new(-72f, 72f);
 
     /// <summary>Registers the scene and the level button's template.</summary>
     public static void Register()
@@ -60,8 +64,12 @@ public static class MapScene
 
         var canvas = UIObjects.Canvas(WindowCanvasName);
         canvas.Object.AddComponent<CanvasScaler>();
-        UIObjects.Stretched(canvas.Object, "SafeArea").Object.AddComponent<SafeArea>();
+        var safe = UIObjects.Stretched(canvas.Object, "SafeArea").Object;
+        safe.AddComponent<SafeArea>();
+        // Made before the windows, so every window draws over it.
+        var cog = WindowKit.IconButton(safe, SettingsButtonName, WindowLook.SettingsSprite, SettingsButtonSize, SettingsButtonPosition, new Vector2(1f, 0f));
         AddWindows(canvas);
+        if (canvas.Object.GetComponent<MenuManager>()?.MenuSettings is { } settings) SettingsWindow.OpenWith(cog, settings);
 
         UILayers.Build();
     }

@@ -24,11 +24,11 @@ public sealed class GameServices
     public GameServices(OfflineSettings settings, string? dataFolder)
     {
         this.settings = settings;
-        var log = new LocalEventLog(dataFolder, settings.analytics, () => clock.UtcNow);
+        var log = new LocalEventLog(dataFolder, () => ServiceSwitches.Analytics(settings), () => clock.UtcNow);
         analytics = log;
         social = log;
         remoteConfig = new LocalRemoteConfig(settings, dataFolder, () => clock.UtcNow);
-        adverts = new OfflineAdverts(settings.adverts);
+        adverts = new OfflineAdverts(() => ServiceSwitches.Adverts(settings));
     }
 
     /// <summary>The offline services of the open data folder, with its <c>config.json</c>.</summary>

@@ -11,4 +11,7 @@ public enum AdvertKind
 public interface IAdvertService
 {
     void ShowInterstitial(AdvertKind kind);
+
+    /// <summary>Takes down an advert that shows (the player switched adverts off); nothing when none shows.</summary>
+    void Withdraw() { }
 }

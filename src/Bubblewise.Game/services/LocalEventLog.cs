@@ -5,8 +5,9 @@ namespace Bubblewise.Game.Services;
 
 /// <summary>
 /// Analytics and the social app events of this edition: one line per record appended to
-/// <c>events.log</c> in the data folder, never sent anywhere. Switched off by <c>"analytics": false</c>
-/// in <c>config.json</c> (<see cref="OfflineSettings"/>); then nothing is written.
+/// <c>events.log</c> in the data folder, never sent anywhere. Switched off in the settings or by
+/// <c>"analytics": false</c> in <c>config.json</c> (<see cref="ServiceSwitches"/>); then nothing is written,
+/// from the next record on.
 /// </summary>
 /// <remarks>
 /// Lines are "UTC-time kind text": <c>screen map</c>, <c>event WinLevel3</c>, <c>app-event WinLevel3 1</c>,
@@ -20,15 +21,21 @@ public sealed class LocalEventLog : IAnalyticsService, ISocialAppEvents
     private readonly Func<DateTime> _now;
     private bool _warned;
 
+    private readonly Func<bool> _enabled;
+
     /// <param name="folder">The data folder; null keeps nothing (no data folder open).</param>
-    public LocalEventLog(string? folder, bool enabled, Func<DateTime>? utcNow = null)
+    public LocalEventLog(string? folder, bool enabled, Func<DateTime>? utcNow = null) : this(folder, () => enabled, utcNow) { }
+
+    /// <param name="folder">The data folder; null keeps nothing (no data folder open).</param>
+    /// <param name="enabled">Asked before every record.</param>
+    public LocalEventLog(string? folder, Func<bool> enabled, Func<DateTime>? utcNow = null)
     {
-        Enabled = enabled;
+        _enabled = enabled;
         _path = string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, FileName);
         _now = utcNow ?? (() => DateTime.UtcNow);
     }
 
-    public bool Enabled { get; }
+    public bool Enabled => _enabled();
 
     /// <summary>The log file; null when nothing is written.</summary>
     public string? FilePath => Enabled ? _path : null;

@@ -3,17 +3,20 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Services;
 
 /// <summary>
-/// Adverts of this edition: off by default (nothing is shown). With <c>"adverts": true</c> in
-/// <c>config.json</c> a short panel says that an advert would play here in a store edition; it closes
-/// by its button or after a few seconds.
+/// Adverts of this edition: off by default (nothing is shown). When switched on (the settings, or
+/// <c>"adverts": true</c> in <c>config.json</c>, see <see cref="ServiceSwitches"/>) a short panel says that
+/// an advert would play here in a store edition; it closes by its button or after a few seconds.
 /// </summary>
-public sealed class OfflineAdverts(bool enabled) : IAdvertService
+public sealed class OfflineAdverts(Func<bool> enabled) : IAdvertService
 {
+    public OfflineAdverts(bool enabled) : this(() => enabled) { }
+
     public const string PanelName = "AdvertPanel";
     public const string CloseCaption = "Close";
     public const float ShowSeconds = 3f;
 
-    public bool Enabled { get; } = enabled;
+    /// <summary>Read at every request, so switching adverts off stops the next panel.</summary>
+    public bool Enabled => enabled();
 
     /// <summary>Panels asked for so far (shown or not), by kind; what the pacing amounted to.</summary>
     public List<AdvertKind> Requests { get; } = new();
@@ -31,4 +34,6 @@ public sealed class OfflineAdverts(bool enabled) : IAdvertService
         SceneObject.Destroy(panel.Object, ShowSeconds);
         _current = panel;
     }
+
+    public void Withdraw() => Current?.Close();
 }

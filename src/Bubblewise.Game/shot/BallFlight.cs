@@ -79,7 +79,7 @@ public sealed class BallFlight : Component
             for (int i = 1; i <= 2; i++) LaunchCopy(c, i);
         }
 
-        Vector2 aimPoint = IsAlive(b.targetBall) && !touchTheBorder ? b.targetBall!.Object.Position2 : worldPos;
+        Vector2 aimPoint = IsAlive(b.targetBall) && !touchTheBorder ? Flat(b.targetBall!.RestPosition) : worldPos;
         b.EnterPhase(ShotPhase.Flying);
         AudioAssistant.Shot(NameSound.Swish_0);
 
@@ -211,7 +211,8 @@ public sealed class BallFlight : Component
         if (b.touchTheBorder && IsAlive(b.targetBall))
         {
             b.target = b.targetBall!.Position;
-            Vector2 to = b.targetBall.Object.Position2 - Object.Position2;
+            // A target still rippling is aimed at where it sits, as a still one would be.
+            Vector2 to = Flat(b.targetBall.RestPosition) - Object.Position2;
             if (rb != null && !rb.IsDestroyed && to.LengthSquared() > 0f) rb.velocity = Vector2.Normalize(to) * Ball.ReaimSpeed;
         }
     }
@@ -302,10 +303,10 @@ public sealed class BallFlight : Component
         foreach (var hit in Physics.RaycastAll(from, dir, Ball.ProbeLength, mask))
         {
             if (hit.Object == Object || hit.Object.Layer != GameLayers.Ball) continue;
-            float d = Vector2.DistanceSquared(hit.Object.Position2, me);
-            if (d >= bestD) continue;
             var ball = hit.Object.GetComponent<Ball>();
             if (ball == null) continue;
+            float d = Vector2.DistanceSquared(Flat(ball.RestPosition), me);
+            if (d >= bestD) continue;
             best = ball;
             bestD = d;
         }
@@ -319,4 +320,6 @@ public sealed class BallFlight : Component
     }
 
     private static bool IsAlive(Ball? b) => b != null && !b.IsDestroyed && !b.Object.IsDestroyed;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -11,7 +11,7 @@ namespace Bubblewise.Game.Sounds;
 /// object with two audio sources (music first, effects second). Mute switches and the two volume
 /// levels persist in the preference store.
 /// </summary>
-public sealed class AudioAssistant : Component
+public sealed partial class AudioAssistant : Component
 {
     public const string KEY_MUSIC_VOLUME = "Music Volume";
     public const string KEY_SFX_VOLUME = "SFX Volume";
@@ -111,8 +111,9 @@ public sealed class AudioAssistant : Component
         if (sources.Count < 2) throw new InvalidOperationException($"'{Object.Name}' needs two audio sources (music, effects); it has {sources.Count}");
         music = sources[0];
         sfx = sources[1];
-        ChangeMusicVolume(musicVolume);
-        ChangeSFXVolume(sfxVolume);
+        // The stored levels as the player left them (the settings' sliders store any level, not only the two switch levels).
+        SetMusicLevel(musicVolume);
+        SetSfxLevel(sfxVolume);
         StartRoutine(MixBufferRoutine());
         sfx_mode = Prefs.GetInt(KEY_SFX_MUTE, 0) == 1;
         sfx.mute = sfx_mode;

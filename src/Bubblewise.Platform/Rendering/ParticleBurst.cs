@@ -72,15 +72,15 @@ public sealed class ParticleBurst : Renderer
         var origin = Object.Position2;
         for (int i = 0; i < count; i++)
         {
-            float angle = GameRandom.Range(0f, MathF.PI * 2f);
-            float speed = GameRandom.Range(speedMin, speedMax);
+            float angle = GameRandom.CosmeticRange(0f, MathF.PI * 2f);
+            float speed = GameRandom.CosmeticRange(speedMin, speedMax);
             _particles.Add(new Particle
             {
                 Position = origin,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-                Lifetime = GameRandom.Range(lifetimeMin, lifetimeMax),
+                Lifetime = GameRandom.CosmeticRange(lifetimeMin, lifetimeMax),
                 Color = Jitter(color),
-                Size = GameRandom.Range(sizeMin, sizeMax),
+                Size = GameRandom.CosmeticRange(sizeMin, sizeMax),
             });
         }
     }
@@ -89,9 +89,9 @@ public sealed class ParticleBurst : Renderer
     {
         float j = colorJitter;
         if (j <= 0f) return c;
-        return new Color(Math.Clamp(c.R + GameRandom.Range(-j, j), 0f, 1f),
-            Math.Clamp(c.G + GameRandom.Range(-j, j), 0f, 1f),
-            Math.Clamp(c.B + GameRandom.Range(-j, j), 0f, 1f), c.A);
+        return new Color(Math.Clamp(c.R + GameRandom.CosmeticRange(-j, j), 0f, 1f),
+            Math.Clamp(c.G + GameRandom.CosmeticRange(-j, j), 0f, 1f),
+            Math.Clamp(c.B + GameRandom.CosmeticRange(-j, j), 0f, 1f), c.A);
     }
 
     /// <summary>A particle's colour now: its own colour fading to transparent.</summary>

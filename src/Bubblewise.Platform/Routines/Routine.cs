@@ -21,6 +21,12 @@ public sealed class Routine
 
     public Component Owner { get; }
     public bool IsDone { get; internal set; }
+
+    /// <summary>Ends a wait for seconds now: the routine goes on at its next chance (the next frame at the latest).</summary>
+    public void WakeEarly()
+    {
+        if (!IsDone && Kind is WaitKind.Seconds or WaitKind.RealSeconds) WakeTime = double.NegativeInfinity;
+    }
 }
 
 internal enum WaitKind { Frame, Seconds, RealSeconds, FixedStep, EndOfFrame, Condition, Routine }

@@ -6,7 +6,8 @@ public abstract class WaitInstruction { }
 /// <summary>Resumes on the first frame whose game time is at least this many seconds after the yield (never the same frame).</summary>
 public sealed class WaitForSeconds(float seconds) : WaitInstruction
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when the wait is yielded, so one wait can be yielded again with another length.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Resumes on the first frame at least this many real seconds after the yield (ignores time scale).</summary>

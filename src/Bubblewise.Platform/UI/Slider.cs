@@ -23,6 +23,9 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>Raised with the new value whenever it changes (by the pointer or by code).</summary>
     public event Action<float>? onValueChanged;
 
+    /// <summary>Raised with the value when the pointer that pressed the slider lets go (the end of a drag).</summary>
+    public event Action<float>? onReleased;
+
     public bool interactable { get; set; } = true;
 
     public float minValue { get => _min; set { _min = value; SetValue(_value, true); } }
@@ -96,6 +99,7 @@ public sealed class Slider : Component, IPointerHandler
 
     void IPointerHandler.OnPointerDown(in PointerEvent e) { if (IsInteractable()) SetValue(ValueAt(e.position), true); }
     void IPointerHandler.OnDrag(in PointerEvent e) { if (IsInteractable()) SetValue(ValueAt(e.position), true); }
+    void IPointerHandler.OnPointerUp(in PointerEvent e) { if (IsInteractable()) onReleased?.Invoke(_value); }
 
     protected internal override void Awake()
     {

@@ -43,23 +43,15 @@ public class ColourLookTests
     [InlineData("tritanopia")]
     public void The_safe_palettes_bubbles_stay_apart_for_eyes_missing_one_kind_of_cone(string vision)
     {
-        var seen = Colours.Select(c => Lab(Simulate(MeanColour(ArtProbe.Make($"ball/{c}~p")), vision))).ToArray();
-        for (int i = 0; i < seen.Length; i++)
-            for (int j = i + 1; j < seen.Length; j++)
-            {
-                double d = Distance(seen[i], seen[j]);
-                Assert.True(d > 15, $"{vision}: {Colours[i]} and {Colours[j]} are only {d:0.0} apart");
-            }
+        var (i, j, d) = ColourVision.ClosestPair(Colours.Select(c => MeanColour(ArtProbe.Make($"ball/{c}~p"))).ToList(), vision);
+        Assert.True(d > 15, $"{vision}: {Colours[i]} and {Colours[j]} are only {d:0.0} apart");
     }
 
     [Fact]
     public void The_standard_palette_is_the_one_that_needs_help()
     {
         // Why the second palette exists: in the standard six some pair is hard to tell apart without green cones.
-        var seen = Colours.Select(c => Lab(Simulate(MeanColour(ArtProbe.Make($"ball/{c}")), "deuteranopia"))).ToArray();
-        double closest = double.MaxValue;
-        for (int i = 0; i < seen.Length; i++)
-            for (int j = i + 1; j < seen.Length; j++) closest = Math.Min(closest, Distance(seen[i], seen[j]));
+        var (_, _, closest) = ColourVision.ClosestPair(Colours.Select(c => MeanColour(ArtProbe.Make($"ball/{c}"))).ToList(), ColourVision.Deuteranopia);
         Assert.True(closest < 15, $"the standard palette's closest pair is {closest:0.0} apart");
     }
 
@@ -71,6 +63,9 @@ public class ColourLookTests
     [InlineData("ball/random", 3, "ball/random")]
     [InlineData("ball/Unbreakable", 1, "ball/Unbreakable")]
     [InlineData("ui/button", 3, "ui/button")]
+    [InlineData("tutorial/0", 1, "tutorial/0~s")]
+    [InlineData("icon/target_top", 2, "icon/target_top~p")]
+    [InlineData("tutorial/12", 3, "tutorial/12~ps")]
     public void The_look_swaps_only_coloured_pictures(string name, int look, string drawn)
     {
         using var host = new HeadlessHost();
@@ -81,6 +76,73 @@ public class ColourLookTests
         Assert.Equal(drawn, l.Resolve(name));
         Assert.True(SpriteArt.TryGenerate(drawn, out _), $"no picture for '{drawn}'");
     }
+
+    [Fact]
+    public void A_tutorial_page_in_a_look_shows_its_bubbles_in_that_look()
+    {
+        var plain = ArtProbe.Make("tutorial/0");
+        // The page's rows of bubbles carry their symbols ...
+        Assert.True(WhitePixelsGained(plain, ArtProbe.Make("tutorial/0~s")) > 1500, "the symbols' page gained few white pixels");
+        // ... and in the safe palette only the colours move: the layout, the pointer and the dots stay.
+        var safe = ArtProbe.Make("tutorial/0~p");
+        int moved = 0;
+        for (int y = 0; y < plain.Height; y++)
+            for (int x = 0; x < plain.Width; x++)
+                if (Math.Abs(plain[x, y].R - safe[x, y].R) + Math.Abs(plain[x, y].G - safe[x, y].G) + Math.Abs(plain[x, y].B - safe[x, y].B) > 0.1f) moved++;
+        Assert.InRange(moved, plain.Width * plain.Height / 20, plain.Width * plain.Height / 2);
+        Assert.False(SpriteArt.TryGenerate("tutorial/0~x", out _), "an unknown look made a page");
+    }
+
+    public static TheoryData<Color, Color> Tints
+    {
+        get
+        {
+            var d = new TheoryData<Color, Color>();
+            foreach (var colour in Colours)
+            {
+                var std = ArtPalette.BallColors[colour];
+                var safe = ColourLook.SafeColors[colour];
+                // The lamps' and bursts' colour, with the caller's alpha kept ...
+                d.Add(new Color(std.R, std.G, std.B, 0.4f), new Color(safe.R, safe.G, safe.B, 0.4f));
+                // ... and the score numbers', the colour mixed with white.
+                d.Add(Bubblewise.Game.Effects.ScorePopup.Tint(new Color(std.R, std.G, std.B)), Bubblewise.Game.Effects.ScorePopup.Tint(new Color(safe.R, safe.G, safe.B)));
+            }
+            d.Add(Color.White, Color.White);
+            d.Add(new Color(1f, 0.62f, 0.18f), new Color(1f, 0.62f, 0.18f));
+            return d;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tints))]
+    public void In_the_safe_palette_bubble_colour_tints_take_their_twin_and_others_stay(Color given, Color drawn)
+    {
+        var look = new SpriteLook();
+        Assert.Equal(given, look.Tint(given));
+        look.Set(1);
+        Assert.Equal(given, look.Tint(given));
+        look.Set(2);
+        var got = look.Tint(given);
+        Assert.True(Close(drawn, got), $"{given} drawn as {got}, not {drawn}");
+    }
+
+    [Fact]
+    public void A_bursts_scattered_particles_move_with_its_colour_and_keep_their_scatter()
+    {
+        var look = new SpriteLook();
+        look.Set(3);
+        var std = ArtPalette.BallColors["GREEN"];
+        var safe = ColourLook.SafeColors["GREEN"];
+        var burst = new Color(std.R, std.G, std.B);
+        var particle = new Color(std.R + 0.05f, std.G - 0.08f, std.B + 0.02f, 0.7f);
+        var drawn = look.TintAround(particle, burst);
+        Assert.True(Close(new Color(safe.R + 0.05f, safe.G - 0.08f, safe.B + 0.02f, 0.7f), drawn), $"drawn as {drawn}");
+        // A burst in no bubble colour (a fire's sparks) keeps its particles as they are.
+        Assert.Equal(particle, look.TintAround(particle, new Color(1f, 0.62f, 0.18f)));
+    }
+
+    private static bool Close(Color a, Color b)
+        => Math.Abs(a.R - b.R) < 0.003f && Math.Abs(a.G - b.G) < 0.003f && Math.Abs(a.B - b.B) < 0.003f && Math.Abs(a.A - b.A) < 0.003f;
 
     private static int WhitePixelsGained(RgbaImage plain, RgbaImage marked)
     {
@@ -101,7 +163,7 @@ public class ColourLookTests
 
     private static bool IsWhite(Rgba c) => c.A > 0.9f && c.R > 0.95f && c.G > 0.95f && c.B > 0.95f;
 
-    private static Rgba MeanColour(RgbaImage img)
+    private static ColourVision.Rgb MeanColour(RgbaImage img)
     {
         double r = 0, g = 0, b = 0, w = 0;
         for (int y = 0; y < img.Height; y++)
@@ -110,35 +172,6 @@ public class ColourLookTests
                 var p = img[x, y];
                 r += p.R * p.A; g += p.G * p.A; b += p.B * p.A; w += p.A;
             }
-        return new Rgba((float)(r / w), (float)(g / w), (float)(b / w));
+        return new ColourVision.Rgb(r / w, g / w, b / w);
     }
-
-    // The full-severity simulations of one missing cone type (linear RGB matrices).
-    private static readonly Dictionary<string, double[,]> Visions = new()
-    {
-        ["deuteranopia"] = new[,] { { 0.367322, 0.860646, -0.227968 }, { 0.280085, 0.672501, 0.047413 }, { -0.011820, 0.042940, 0.968881 } },
-        ["protanopia"] = new[,] { { 0.152286, 1.052583, -0.204868 }, { 0.114503, 0.786281, 0.099216 }, { -0.003882, -0.048116, 1.051998 } },
-        ["tritanopia"] = new[,] { { 1.255528, -0.076749, -0.178779 }, { -0.078411, 0.930809, 0.147602 }, { 0.004733, 0.691367, 0.303900 } },
-    };
-
-    private static double Lin(double v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-    private static double Gamma(double v) { v = Math.Clamp(v, 0, 1); return v <= 0.0031308 ? 12.92 * v : 1.055 * Math.Pow(v, 1 / 2.4) - 0.055; }
-
-    private static (double r, double g, double b) Simulate(Rgba c, string vision)
-    {
-        var m = Visions[vision];
-        double r = Lin(c.R), g = Lin(c.G), b = Lin(c.B);
-        return (Gamma(m[0, 0] * r + m[0, 1] * g + m[0, 2] * b), Gamma(m[1, 0] * r + m[1, 1] * g + m[1, 2] * b), Gamma(m[2, 0] * r + m[2, 1] * g + m[2, 2] * b));
-    }
-
-    private static (double l, double a, double b) Lab((double r, double g, double b) c)
-    {
-        double r = Lin(c.r), g = Lin(c.g), b = Lin(c.b);
-        double x = (0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047, y = 0.2126 * r + 0.7152 * g + 0.0722 * b, z = (0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883;
-        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116;
-        return (116 * F(y) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
-    }
-
-    private static double Distance((double l, double a, double b) p, (double l, double a, double b) q)
-        => Math.Sqrt((p.l - q.l) * (p.l - q.l) + (p.a - q.a) * (p.a - q.a) + (p.b - q.b) * (p.b - q.b));
 }

@@ -113,6 +113,23 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void TheHelpAndTheReadmeListEveryKeyAndHowToQuit()
+    {
+        string dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Bubblewise.slnx"))) dir = Path.GetDirectoryName(dir) ?? throw new InvalidOperationException("no repository above the tests");
+        string readme = File.ReadAllText(Path.Combine(dir, "README.md"));
+        var help = CommandLine.HelpText;
+        foreach (var k in Bubblewise.Game.Controls.KeyGuide.Lines)
+        {
+            Assert.Contains($"| {k.Where} | {k.Keys} | {k.Does} |", readme);
+            Assert.Contains(k.Keys, help);
+            Assert.Contains(k.Does, help);
+        }
+        Assert.Contains(Bubblewise.Game.Controls.KeyGuide.HowToQuit, help);
+        Assert.Contains("To quit, close the window", readme);
+    }
+
+    [Fact]
     public void TheDevelopmentLayerOptionIsUnderstoodButNotAdvertised()
     {
         Assert.Contains("--show-layer", CommandLine.OptionNames);

@@ -27,7 +27,8 @@ public static class DesktopProcess
     public static string CacheHome { get; } = Directory.CreateTempSubdirectory("bubblewise-test-cache-").FullName;
 
     /// <summary>Starts "dotnet Bubblewise.dll args", optionally under a virtual X screen, without any display otherwise.</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -49,6 +50,8 @@ public static class DesktopProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         psi.Environment["XDG_CACHE_HOME"] = CacheHome;
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 

@@ -104,11 +104,12 @@ public class DesktopProgramTests
             Assert.True(r.ExitCode == 0 && File.Exists(shot), $"exit {r.ExitCode}; stderr:\n{r.Stderr}");
 
             // Level 1 fills its first five map rows; the field does not scroll at start.
-            // The window shows the 8.1 x 14.4 view, origin at the centre.
+            // The window shows the 8.6 x 15.29 view, its centre at the camera's place (0, -0.357).
             Image img = LoadImage(shot);
             try
             {
-                float ppu = img.Height / (2f * Bubblewise.Game.Scenes.GameScene.CameraSize), cx = img.Width / 2f, cy = img.Height / 2f;
+                float ppu = img.Height / (2f * Bubblewise.Game.Scenes.GameScene.CameraSize), cx = img.Width / 2f;
+                float cy = img.Height / 2f + Bubblewise.Game.Scenes.GameScene.CameraY * ppu;
                 var o = Bubblewise.Game.Scenes.GameScene.FieldOrigin;
                 bool Saturated(int row, int col, float dx = 0f)
                 {

@@ -118,8 +118,8 @@ public sealed class LevelWindowPlayTests
                 // pause: resume, then the cross
                 + Click(180, 546, 58) + Click(215, 360, 490)
                 + Click(290, 546, 58) + Click(325, 642, 318)
-                // pause, its settings, their OK, then resume
-                + Click(400, 546, 58) + Click(435, 500, 870) + Click(470, 360, 830) + Click(500, 360, 490)
+                // pause, its settings, their OK (at the foot of the tall settings window), then resume
+                + Click(400, 546, 58) + Click(435, 500, 870) + Click(470, 360, 1177) + Click(500, 360, 490)
                 // the back key: "No"
                 + "570 key Escape\n" + Click(600, 500, 785)
                 // the extra spare (12 gems): buy, then OK on the "purchased" note

@@ -50,7 +50,7 @@ public class MapWindowTests
             Image img = LoadImage(shot);
             try
             {
-                float ppu = img.Height / (2f * GameScene.CameraSize), cx = img.Width / 2f, cy = img.Height / 2f;
+                float ppu = img.Height / (2f * GameScene.CameraSize), cx = img.Width / 2f, cy = img.Height / 2f + GameScene.CameraY * ppu;
                 var o = GameScene.FieldOrigin;
                 for (int row = 0; row < 5; row++)
                     for (int col = 1; col < 11; col++)

@@ -25,12 +25,13 @@ public sealed class ScriptedPlayTests
             Run(dir, script, 205, aiming);
             Run(dir, Path.Combine(dir, "intro.txt"), 205, idle);
 
-            // Near-white dot pixels left of the launcher between it and the field, and at the wall.
-            int lineDots = CountWhite(aiming, 30, 260, 330, 800);
+            // Near-white dot pixels left of the launcher between it and the field (down to just above
+            // the swap button's white ring, whose top is at window y 754), and at the wall.
+            int lineDots = CountWhite(aiming, 30, 260, 330, 750);
             int wallDots = CountWhite(aiming, 0, 30, 250, 600);
             Assert.True(lineDots > 40, $"only {lineDots} line pixels while aiming");
             Assert.True(wallDots > 4, $"no bounce drawn at the left wall ({wallDots} pixels)");
-            Assert.True(CountWhite(idle, 30, 260, 330, 800) < lineDots / 4, "dots drawn without aiming");
+            Assert.True(CountWhite(idle, 30, 260, 330, 750) < lineDots / 4, "dots drawn without aiming");
         }
         finally
         {

@@ -13,7 +13,7 @@ namespace Bubblewise.Game.Tests.Faults;
 [Collection("Engine")]
 public sealed class RoundFieldLandingTests
 {
-    private const float ViewTop = GameScene.CameraSize;
+    private const float ViewTop = GameScene.ViewTop;
 
     /// <summary>Shots onto the field's flanks after the miss, which turn the field.</summary>
     private static readonly Vector2[] Turning = { new(-2.2f, 1.5f), new(-2.2f, 1.5f), new(2.2f, 1.5f), new(-1.5f, 0.5f) };

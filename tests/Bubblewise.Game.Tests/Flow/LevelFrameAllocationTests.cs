@@ -4,7 +4,7 @@ namespace Bubblewise.Game.Tests.Flow;
 
 /// <summary>
 /// A level's frames make no garbage with everything round the field in place (the counters, the
-/// lamps, the boost buttons, the character resting, the landing preview): while the player waits
+/// lamps, the boost buttons, the character resting and blinking, the landing preview): while the player waits
 /// and while the player aims. A window opening and resting over the level costs nothing either.
 /// </summary>
 public sealed class LevelFrameAllocationTests(ITestOutputHelper output)
@@ -17,7 +17,6 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output)
     {
         using var f = FlowHost.Open();
         var character = Bubblewise.Platform.SceneObject.Find(CharacterSetup.CharacterName)!.GetComponent<CharAnim>()!;
-        character.counter = 1000f; // no blink in the measured frames
         f.Host.PointerAtWorld(f.Turn.CellPoint(4, 5));
         f.Host.PressPointer();
         f.Host.RunFrames(10); // every path of aiming has run once
@@ -38,6 +37,7 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output)
             GameEvent.GameStatus = GameState.Pause;
             f.Host.RunFrame();
         }
+        character.counter = 0.5f; // a blink inside the measured frames
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.RunFrames(frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

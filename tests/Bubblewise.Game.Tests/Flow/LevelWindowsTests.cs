@@ -87,7 +87,7 @@ public sealed class LevelWindowsTests
         f.Click(WindowLook.MenuPauseName, "BtSettings");
         Assert.True(f.RunUntilOpen(WindowLook.MenuSettingsName));
         bool muted = AudioAssistant.instance!.mute;
-        f.Click(WindowLook.MenuSettingsName, "BtMusic");
+        f.Click(WindowLook.MenuSettingsName, SettingsWindow.MusicRow + "/BtMusic");
         Assert.Equal(!muted, AudioAssistant.instance.mute);
         f.Click(WindowLook.MenuSettingsName, "BtOk");
         Assert.True(f.RunUntilClosed(WindowLook.MenuSettingsName));

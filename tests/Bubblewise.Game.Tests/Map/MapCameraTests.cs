@@ -186,7 +186,7 @@ public sealed class CameraSizeTests
 {
     [Theory]
     [InlineData("map", 15.36f, true)]
-    [InlineData("game", 8.1f, true)]
+    [InlineData("game", 8.6f, true)]
     [InlineData("title", 0f, false)]
     public void The_map_and_the_level_scene_size_their_camera_by_the_width_they_show_and_ask_for_60_frames(string scene, float width, bool sized)
     {

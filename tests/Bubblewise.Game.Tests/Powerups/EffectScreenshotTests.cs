@@ -37,8 +37,9 @@ public class EffectScreenshotTests
     {
         float wx = -3.85f + (row % 2 == 1 ? 0.33f : 0f) + 0.67f * col;
         float wy = 5.5f - 0.58f * row;
-        float ppu = height / 14.4f;
-        return ((int)(width / 2f + wx * ppu), (int)(height / 2f - wy * ppu));
+        // The view is 8.6 wide and 15.29 high, centred at (0, -0.357).
+        float ppu = height / (2f * GameScene.CameraSize);
+        return ((int)(width / 2f + wx * ppu), (int)(height / 2f - (wy - GameScene.CameraY) * ppu));
     }
 
     private static bool IsFire(Color c) => c.R > 200 && c.G > 70 && c.G < 225 && c.B < 90;

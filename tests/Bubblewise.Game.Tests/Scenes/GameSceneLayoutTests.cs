@@ -8,13 +8,39 @@ namespace Bubblewise.Game.Tests.Scenes;
 public class GameSceneLayoutTests
 {
     [Fact]
-    public void CameraShowsTheFieldWidthAndWallsBoundIt()
+    public void CameraShowsTheLatticeWithItsRailsAndWallsBoundTheFlight()
     {
         using var s = GameSceneHost.Open(901, LevelText.Make(0, LevelText.Rows(3)));
         var cam = Camera.main!;
-        Assert.Equal(8.1f, cam.ViewWidth, 3);
-        Assert.Equal(Vector3.Zero, cam.Object.Position);
+        // 4.18 of lattice and a 0.12 rail each side; the centre lowered so the header still ends at row 0's top.
+        Assert.Equal(8.6f, cam.ViewWidth, 3);
+        Assert.Equal(8.6f / 720f * 1280f / 2f, cam.orthographicSize, 3);
+        Approx.Equal(new Vector2(0f, -0.357f), cam.Object.Position2);
         Assert.Same(cam.Object, mainscript.Instance!.Object);
+
+        // Reference pixels to the world: the screen's corners and the header's lower edge over row 0's top.
+        foreach (var (pixel, world) in new[]
+        {
+            (new Vector2(0f, 0f), new Vector2(-4.30f, 7.287f)), (new Vector2(720f, 1280f), new Vector2(4.30f, -8.002f)),
+            (new Vector2(360f, GameHud.HeaderBodyHeight), new Vector2(0f, 5.83f)),
+        })
+        {
+            var w = cam.ScreenToWorldPoint(pixel);
+            Approx.Equal(world, new Vector2(w.X, w.Y));
+            Approx.Equal(world, new Vector2(GameScene.WorldAt(pixel).X, GameScene.WorldAt(pixel).Y));
+            Approx.Equal(pixel, GameScene.PixelAt(new Vector3(world, 0f)), 0.1f);
+        }
+
+        // The launcher's slots, the character and the catch triggers stay whole inside the view, above its bottom.
+        float bottom = cam.Object.Position.Y - cam.orthographicSize;
+        foreach (var name in new[] { "boxCatapult", "boxSecond", "boxFirst", "Pot" })
+        {
+            var (min, max) = SceneObject.Find(name)!.GetComponent<BoxCollider>()!.Bounds;
+            Assert.True(min.Y > bottom + 0.5f && min.X >= -cam.ViewWidth / 2f && max.X <= cam.ViewWidth / 2f, $"{name} ({min} .. {max}) leaves the view");
+        }
+        var character = SceneObject.Find("Character")!;
+        Assert.InRange(character.Position.Y, bottom + 0.5f, -5f);
+        Assert.InRange(character.Position.X + CharacterSetup.BodyWidth / 2f, 0f, cam.ViewWidth / 2f - 0.5f);
 
         var left = SceneObject.Find("BorderLeft")!.GetComponent<BoxCollider>()!;
         var right = SceneObject.Find("BorderRight")!.GetComponent<BoxCollider>()!;

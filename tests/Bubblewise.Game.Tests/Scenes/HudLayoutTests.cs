@@ -7,7 +7,7 @@ namespace Bubblewise.Game.Tests.Scenes;
 /// <summary>
 /// Where the in-level display and the field's frame sit on the 720 × 1280 screen: nothing of the
 /// display overlaps another part of it, the header is the field's ceiling, the swap button rings
-/// the spare bubble, the banners stay apart, and the side rails lie inside the screen over the bubbles.
+/// the spare bubble, the banners stay apart, and the whole lattice is in view with the side rails outside it.
 /// </summary>
 public class HudLayoutTests
 {
@@ -79,23 +79,71 @@ public class HudLayoutTests
     }
 
     [Fact]
-    public void TheSideRailsLieJustInsideTheScreenEdgesOverTheBubbles()
+    public void TheLampsAndBoostsLieBelowTheLowestAimingHeightAndInsideTheScreen()
     {
         using var s = GameSceneHost.Open(901, LevelText.Make(0, LevelText.Rows(3)));
+        float limit = Camera.main!.WorldToScreenPoint(new Vector3(0f, mainscript.Instance!.lowerLineAngle, 0f)).Y;
+        Assert.Equal(819.4f, limit, 0);
+        var names = LevelControls.Lamps.Select(l => "Lamp" + l.power).Concat(Enum.GetValues<BoostType>().Select(b => "Boost" + b)).ToList();
+        Assert.Equal(7, names.Count);
+        foreach (var name in names)
+        {
+            var r = RectOf(name);
+            Assert.True(r.yMin > limit && r.yMax <= Screen.height && r.xMin >= 0f && r.xMax <= Screen.width,
+                $"{name} {r} is not below the aiming limit ({limit}) inside the screen");
+        }
+    }
+
+    /// <summary>A top-clearing fixture, a round level, a pet level and a tall one that scrolls up at its start.</summary>
+    public static TheoryData<int, string?> FramedLevels => new()
+    {
+        { 901, LevelText.Make(0, LevelText.Rows(3)) }, { 5, null }, { 50, null }, { 902, LevelText.Make(0, LevelText.Rows(40)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FramedLevels))]
+    public void TheWholeLatticeIsInViewBetweenTheSideRailsWhichLieOutsideIt(int level, string? text)
+    {
+        using var s = GameSceneHost.Open(level, text);
         Assert.True(s.RunUntilReady());
-        float halfView = Camera.main!.ViewWidth / 2f;
+        var cam = Camera.main!;
+        float halfView = cam.ViewWidth / 2f;
+        float viewTop = cam.Object.Position.Y + cam.orthographicSize, viewBottom = cam.Object.Position.Y - cam.orthographicSize;
         int ballLayer = SortingLayers.IndexOf(s.FieldBalls()[0].BallSprite!.sortingLayerName);
-        foreach (var (name, side) in new[] { ("BorderLeft", -1f), ("BorderRight", 1f) })
+
+        // Each rail runs from the lattice's reach to the screen edge, the whole view high, over the bubbles.
+        var inner = new float[2];
+        foreach (var (name, side, k) in new[] { ("BorderLeft", -1f, 0), ("BorderRight", 1f, 1) })
         {
             var rail = SceneObject.Find(name)!.FindChild("Rail")!.GetComponent<SpriteRenderer>()!;
             float x = rail.Object.Position.X * side, half = rail.sprite!.size.X / 2f;
-            // Its outer side is the screen edge (the wall's inner face); its inner side stays off the
-            // centres of the edge bubbles (±3.85).
             Assert.Equal(halfView, x + half, 3);
-            Assert.Equal(GameScene.HalfWidth, x + half, 3);
-            Assert.InRange(x - half, 3.86f, 4.0f);
-            Assert.True(rail.sprite.size.Y >= 2f * Camera.main.orthographicSize);
+            inner[k] = side * (x - half);
+            Assert.True(rail.Object.Position.Y + rail.sprite.size.Y / 2f >= viewTop - 1e-3f && rail.Object.Position.Y - rail.sprite.size.Y / 2f <= viewBottom + 1e-3f,
+                $"{name} does not cover the view's height");
             Assert.True(SortingLayers.IndexOf(rail.sortingLayerName) > ballLayer, "the rail is drawn under the bubbles");
         }
+        Assert.True(inner[1] - inner[0] > 8f, $"the rails leave only {inner[1] - inner[0]} between them");
+
+        // Every cell of the lattice, filled or not, and every bubble on it lies wholly between the rails.
+        float radius = s.FieldBalls()[0].BallSprite!.sprite!.size.X / 2f;
+        Assert.Equal(0.33f, radius, 2);
+        var centres = s.Builder.squares.Where(c => c != null).Select(c => (what: $"cell ({c.row}, {c.col})", x: c.Position.X))
+            .Concat(s.FieldBalls().Select(b => (what: $"bubble at {b.Object.Position2}", x: b.Object.Position.X))).ToList();
+        Assert.Contains(centres, c => MathF.Abs(c.x) > 3.84f); // the odd rows' last and the even rows' first cells
+        foreach (var (what, x) in centres)
+            Assert.True(x - radius >= inner[0] - 1e-3f && x + radius <= inner[1] + 1e-3f,
+                $"the {what} reaches from {x - radius} to {x + radius}, under a rail ({inner[0]} .. {inner[1]})");
+
+        // The walls the flight uses stay at the same faces, inside the rails' inner edges: a bouncing shot slips under a rail.
+        Assert.Equal(-4.05f, SceneObject.Find("BorderLeft")!.GetComponent<BoxCollider>()!.Bounds.max.X, 3);
+        Assert.Equal(4.05f, SceneObject.Find("BorderRight")!.GetComponent<BoxCollider>()!.Bounds.min.X, 3);
+        Assert.Equal((-4.05f, 4.05f), (mainscript.Instance!.leftBorder, mainscript.Instance.rightBorder));
+        Assert.Equal(4.05f, LandingPreview.HalfWidth);
+        Assert.True(inner[1] > 4.05f && inner[0] < -4.05f);
+
+        // The top wall's rail is as wide as the view.
+        var topRail = s.TopBorder.FindChild("Rail")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(cam.ViewWidth, topRail.sprite!.size.X, 3);
     }
 }

@@ -116,11 +116,14 @@ public sealed class ServicesTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("""{ "analytics": false }""", false)]
-    public void Analytics_go_to_the_local_event_log_unless_switched_off(string? config, bool written)
+    [InlineData(null, null, true)]
+    [InlineData("""{ "analytics": false }""", null, false)]
+    [InlineData("""{ "analytics": false }""", 1, true)] // the player's switch wins over the file
+    [InlineData(null, 0, false)]
+    public void Analytics_go_to_the_local_event_log_unless_switched_off(string? config, int? playerSwitch, bool written)
     {
         using var s = new StartupHost(config);
+        if (playerSwitch is { } on) Prefs.SetInt(ServiceSwitches.AnalyticsKey, on);
         s.Host.RunFrame();
 
         AnalyticHelper.LogEvent(StringHelper.EVENT_GET_LIFE_BY_VR);
@@ -178,6 +181,27 @@ public sealed class ServicesTests
         Assert.Contains("advert would play here in a store edition", panel.body!.text);
         s.Run(OfflineAdverts.ShowSeconds + 0.1f);
         Assert.Null(SceneObject.Find(OfflineAdverts.PanelName));
+    }
+
+    [Fact]
+    public void The_players_advert_switch_wins_over_config_json_and_switching_off_takes_a_panel_down()
+    {
+        using var s = new StartupHost("""{ "adverts": true }""");
+        Prefs.SetInt(ServiceSwitches.AdvertsKey, 0);
+        s.Host.RunFrame();
+        var pacing = s.Data.GetComponent<AdvertPacing>()!;
+
+        pacing.CountPause(); // 3: due, but switched off
+        Assert.Null(SceneObject.Find(OfflineAdverts.PanelName));
+
+        ServiceSwitches.AdvertsOn = true;
+        for (int i = 0; i < 3; i++) pacing.CountPause(); // 6: due
+        Assert.NotNull(SceneObject.Find(OfflineAdverts.PanelName));
+
+        ServiceSwitches.AdvertsOn = false;
+        s.Host.RunFrame();
+        Assert.Null(SceneObject.Find(OfflineAdverts.PanelName));
+        Assert.Equal(0, Prefs.GetInt(ServiceSwitches.AdvertsKey, -1));
     }
 
     [Theory]

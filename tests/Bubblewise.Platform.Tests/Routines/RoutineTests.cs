@@ -85,6 +85,34 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_wait_for_seconds_woken_early_goes_on_at_the_next_frame_and_the_same_wait_can_be_yielded_again()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("o").AddComponent<Owner>();
+        var wait = new WaitForSeconds(10f);
+        var resumed = new List<int>();
+        IEnumerator TwoRests()
+        {
+            yield return wait;
+            resumed.Add(Time.frameCount);
+            wait.Seconds = 0.5f;
+            yield return wait;
+            resumed.Add(Time.frameCount);
+        }
+        Routine? r = null;
+        owner.OnUpdate = () =>
+        {
+            if (Time.frameCount == 10) r = owner.StartRoutine(TwoRests());
+            if (Time.frameCount == 20) r!.WakeEarly();
+        };
+
+        host.RunUntil(() => resumed.Count == 2, 400);
+
+        // Woken in frame 20's update, it goes on in that frame's routine pass; the second rest is half a second (30 frames).
+        Assert.Equal(new[] { 20, 50 }, resumed);
+    }
+
+    [Fact]
     public void Waits_resume_in_their_phase_of_the_frame()
     {
         using var host = new HeadlessHost();

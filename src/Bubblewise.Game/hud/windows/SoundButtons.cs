@@ -21,13 +21,13 @@ public static class SoundButtons
     }
 
     /// <summary>A switch that mutes or unmutes the music or the sound effects and shows which it is.</summary>
-    public static Button Switch(SceneObject parent, string name, TypeVolumeButton kind, string on, string off, Vector2 at)
+    public static Button Switch(SceneObject parent, string name, TypeVolumeButton kind, string on, string off, Vector2 at, float size = ButtonSize)
     {
-        var button = WindowKit.IconButton(parent, name, on, ButtonSize, at, WindowKit.TopCentre);
+        var button = WindowKit.IconButton(parent, name, on, size, at, WindowKit.TopCentre);
         var mute = button.Object.AddComponent<MuteButton>();
         mute.typeVolumeButton = kind;
-        mute.sprOn = WindowKit.Square(on, ButtonSize);
-        mute.sprOff = WindowKit.Square(off, ButtonSize);
+        mute.sprOn = WindowKit.Square(on, size);
+        mute.sprOff = WindowKit.Square(off, size);
         button.Object.AddComponent<ButtonSound>();
         return button;
     }
