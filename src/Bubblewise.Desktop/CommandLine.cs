@@ -35,7 +35,7 @@ public sealed record CommandLineOptions
     public string? ShowLayer { get; init; }
     /// <summary>Development: open this level window when the level opens (not listed in the help).</summary>
     public string? ShowWindow { get; init; }
-    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, M leaves one move.</summary>
+    /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, O leaves one move.</summary>
     public bool Dev { get; init; }
     /// <summary>Check levels without a window: lint, the bot over several seeds, the kept replays.</summary>
     public bool Check { get; init; }
@@ -89,7 +89,7 @@ public static class CommandLine
         new("--preview", null, "show the level's cell map on the lattice instead of playing it"),
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
         new("--show-window", "NAME", "open a level window when the level opens (MenuPlay, MenuPause, MenuComplete, ...)", Hidden: true),
-        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, M one move left"),
+        new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, O one move left"),
         new("--check", "FILE", "check a level file, or every packaged level, without a window: lint, bot, replays", OptionalValue: true),
         new("--seeds", "N", "bot games per level for --check (seeds 1 to N, default 3)"),
         new("--record", "FILE", "write the inputs of the level played, and how it ended, to a replay file"),
@@ -117,7 +117,7 @@ public static class CommandLine
             sb.AppendLine();
             sb.AppendLine("Keys:");
             foreach (var k in Bubblewise.Game.Controls.KeyGuide.Lines)
-                sb.Append("  ").Append(k.Where.PadRight(10)).Append(k.Keys.PadRight(40)).AppendLine(k.Does);
+                sb.Append("  ").Append(k.Where.PadRight(20)).Append(k.Keys.PadRight(40)).AppendLine(k.Does);
             sb.AppendLine(Bubblewise.Game.Controls.KeyGuide.HowToQuit);
             sb.AppendLine("Saves live in $BUBBLEWISE_DATA_DIR, else $XDG_DATA_HOME/bubblewise, else ~/.local/share/bubblewise.");
             return sb.ToString();

@@ -43,10 +43,10 @@ public sealed class AtlasBuild
             area[groupNames[i]] = area.GetValueOrDefault(groupNames[i]) + (long)inPages[i].Picture.Width * inPages[i].Picture.Height;
         // Everything a level draws is one group, packed tallest first so its rows stay full and it all
         // lies on the first page; the map's pictures follow, then the other looks family by family.
-        var rank = area.Keys.OrderBy(g => g.Contains('~')).ThenBy(g => area[g]).ThenBy(g => g, StringComparer.Ordinal)
-            .Select((g, i) => (g, i: g.Contains('~') ? 2 + i : g == MapFamily ? 1 : 0)).ToDictionary(t => t.g, t => t.i, StringComparer.Ordinal);
+        var looks = area.Keys.Where(g => g.Contains('~')).OrderBy(g => area[g]).ThenBy(g => g, StringComparer.Ordinal).ToList();
+        var rank = area.Keys.ToDictionary(g => g, g => g.Contains('~') ? FirstLookRank + looks.IndexOf(g) : g == MapFamily ? MapRank : 0, StringComparer.Ordinal);
         var places = AtlasLayout.Pack(inPages.Select(p => (p.Picture.Width, p.Picture.Height)).ToList(),
-            groupNames.Select(g => rank[g]).ToList(), heights);
+            groupNames.Select(g => rank[g]).ToList(), heights, newPageGroups: new[] { MapRank, FirstLookRank });
         var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
         var pages = new List<RgbaImage>(heights.Count);
         for (int page = 0; page < heights.Count && composePages; page++)
@@ -62,6 +62,9 @@ public sealed class AtlasBuild
 
     /// <summary>The one family of pictures a level never draws.</summary>
     public const string MapFamily = "map";
+
+    // The level's pictures come first, the map's begin a page, the other looks begin the next.
+    private const int MapRank = 1, FirstLookRank = 2;
 
     /// <summary>A picture's family with its look: "ball/BLUE" is "ball", "ball/BLUE~s" is "ball~s".</summary>
     public static string GroupOf(string name)

@@ -18,10 +18,11 @@ public static class AtlasLayout
     public const int PageSize = 2048;
 
     /// <summary>
-    /// Pages are at most this high: a scene uploads only the pages its pictures are on, so smaller pages
-    /// keep the pictures of other scenes (and other looks) out of its memory.
+    /// Pages are at most this high: a scene uploads only the pages its pictures are on, so pages no
+    /// higher than a level's pictures need keep the pictures of other looks out of its memory (a level's
+    /// windows, character and HUD outgrew a page half as high).
     /// </summary>
-    public const int MaxPageHeight = 1024;
+    public const int MaxPageHeight = 2048;
     public const int Padding = 4;
     public const int Align = 4;
     public const int MaxPictureSide = 256;
@@ -44,6 +45,13 @@ public static class AtlasLayout
 
     /// <summary>As <see cref="Pack(IReadOnlyList{ValueTuple{int, int}}, List{int})"/>, group after group in the order of their numbers.</summary>
     public static AtlasPlace[] Pack(IReadOnlyList<(int width, int height)> sizes, IReadOnlyList<int> groups, List<int> pageHeights)
+        => Pack(sizes, groups, pageHeights, Array.Empty<int>());
+
+    /// <summary>
+    /// As above; each group numbered in <paramref name="newPageGroups"/> begins on a page of its own, so
+    /// the pictures of one scene never share a page with those of another scene or look.
+    /// </summary>
+    public static AtlasPlace[] Pack(IReadOnlyList<(int width, int height)> sizes, IReadOnlyList<int> groups, List<int> pageHeights, IReadOnlyCollection<int> newPageGroups)
     {
         pageHeights.Clear();
         var places = new AtlasPlace[sizes.Count];
@@ -53,13 +61,16 @@ public static class AtlasLayout
             .ToArray();
         for (int i = 0; i < places.Length; i++) places[i] = new AtlasPlace(-1, 0, 0, sizes[i].width, sizes[i].height);
 
-        int page = -1, x = 0, y = 0, rowHeight = 0, used = 0;
+        int page = -1, x = 0, y = 0, rowHeight = 0, used = 0, group = int.MinValue;
         bool full = false;
         foreach (int i in order)
         {
             var (w, h) = sizes[i];
             int cellW = RoundUp(w + 2 * Padding), cellH = RoundUp(h + 2 * Padding);
-            if (page >= 0 && x + cellW > PageSize)
+            bool pageOfItsOwn = groups[i] != group && used > 0 && newPageGroups.Contains(groups[i]);
+            group = groups[i];
+            if (pageOfItsOwn) y = MaxPageHeight; // as if the page were full
+            else if (page >= 0 && x + cellW > PageSize)
             {
                 // A new row, below the last one.
                 y += rowHeight;

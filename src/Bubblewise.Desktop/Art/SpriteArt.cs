@@ -37,6 +37,8 @@ public static class SpriteArt
         ["ui/swap"] = HudArt.SwapRing,
         ["ui/button"] = LayerArt.Button,
         ["ui/close"] = LayerArt.Close,
+        ["ui/focus"] = HighlightArt.Rounded,
+        ["ui/focus_round"] = HighlightArt.Round,
         ["wall/rail"] = SceneArt.WallRail,
         ["field/wall"] = SceneArt.WallRail,
         ["field/rail"] = SceneArt.TopRail,
@@ -112,6 +114,7 @@ public static class SpriteArt
         ["ui/bar"] = HudArt.TrackSlices,
         ["ui/bar_fill"] = HudArt.FillSlices,
         ["ui/button"] = LayerArt.ButtonSlices,
+        ["ui/focus"] = HighlightArt.RoundedSlices,
     };
 
     /// <summary>The nine-part cut of a stretched interface picture; false for pictures drawn whole.</summary>

@@ -40,6 +40,9 @@ public partial class InitScript
         ChooseLevel(level);
     }
 
+    /// <summary>The map's Enter: the level is chosen wherever the pointer happens to rest.</summary>
+    public void OnLevelKey(int level) => ChooseLevel(level);
+
     /// <summary>
     /// <see cref="OnLevelClicked"/> without the pointer's check: for a request that is no tap (the
     /// level-complete window's "next", answered as the map starts, under the loading cover).

@@ -4,6 +4,7 @@ using Bubblewise.Game.Level;
 using Bubblewise.Game.Persistence;
 using Bubblewise.Game.Services;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace InitScriptName;
@@ -124,9 +125,10 @@ public partial class InitScript : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Escape asks, unless a window on top takes it (it closes, resumes or answers no).</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) AskBeforeLeaving();
+        if (Input.GetKeyDown(Key.Escape) && !KeyNavigator.TakesBackKey()) AskBeforeLeaving();
     }
 
     /// <summary>
@@ -155,13 +157,23 @@ public partial class InitScript : Component
         UICanvasPopup.OpenPopup(inLevel ? LeaveLevelTitle : QuitTitle, inLevel ? LeaveLevelText : QuitText, YesCaption, NoCaption, _backAnswer, true);
     }
 
-    /// <summary>Focus gained or lost: the object named "Music", when there is one, starts its playback again.</summary>
+    /// <summary>
+    /// Focus gained or lost: the object named "Music", when there is one (the level's, while the
+    /// level's music is on), starts its playback again: its own source, or the music channel it plays on.
+    /// </summary>
     public void OnApplicationFocus(bool focus)
     {
-        var music = SceneObject.Find("Music")?.GetComponent<AudioSource>();
+        var music = SceneObject.Find(GameEvent.MusicName);
         if (music == null) return;
-        music.Stop();
-        music.Play();
+        if (music.GetComponent<Bubblewise.Game.Sounds.LevelMusic>() is { } level)
+        {
+            level.RestartPlayback();
+            return;
+        }
+        var source = music.GetComponent<AudioSource>();
+        if (source == null) return;
+        source.Stop();
+        source.Play();
     }
 
     /// <summary>Going to the background keeps a running timer and the moment; coming back is the counter's business.</summary>

@@ -63,6 +63,8 @@ public class ScorePopup : Component
     private float _alpha = 1f;
     private bool _settled;
     private bool _atCatchLine;
+    // Reduced motion: the number shows where it is, at its size, and only fades.
+    private bool _still;
 
     private static List<ScorePopup> Live => GameSession.Current.LivePopups;
 
@@ -71,6 +73,7 @@ public class ScorePopup : Component
         _born = Time.time;
         _text = Object.ChildCount > 0 ? Object.GetChild(0).GetComponent<TextMesh>() : null;
         _from = Object.LocalPosition;
+        _still = Settings.PlayerSettings.ReducedMotion;
         Live.Add(this);
     }
 
@@ -86,8 +89,13 @@ public class ScorePopup : Component
         }
         float t = Math.Clamp(age / Ball.PopupLifetime, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
-        Object.LocalPosition = _from + new Vector3(0f, Rise * eased, 0f);
+        Object.LocalPosition = _still ? _from : _from + new Vector3(0f, Rise * eased, 0f);
         if (_text == null) return;
+        if (_still && !_settled)
+        {
+            _text.Object.LocalScale = Vector3.One;
+            _settled = true;
+        }
         if (!_settled)
         {
             float settle = Math.Clamp(age / PopTime, 0f, 1f);

@@ -167,9 +167,17 @@ public class CharacterRig : Component
         }
     }
 
-    /// <summary>The body track's pose, with the blink track's lids over it.</summary>
+    /// <summary>
+    /// The body track's pose, with the blink track's lids over it. With reduced motion the figure
+    /// stands still: only its face (the mouth of the clip playing) shows what happened.
+    /// </summary>
     public CharacterPose CurrentPose()
     {
+        if (Settings.PlayerSettings.ReducedMotion)
+        {
+            var face = _tracks[0].Clip is { } clip ? clip.Sample(Math.Clamp(_tracks[0].Time / clip.Duration, 0f, 1f)).Mouth : Mouth.Smile;
+            return CharacterPose.Rest with { Mouth = face };
+        }
         var body0 = _tracks[0].Clip is { } c0 ? c0.Sample(Math.Clamp(_tracks[0].Time / c0.Duration, 0f, 1f)) : CharacterPose.Rest;
         if (_tracks[1].Clip is { } c1)
         {

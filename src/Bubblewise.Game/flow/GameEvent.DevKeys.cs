@@ -7,7 +7,8 @@ namespace Bubblewise.Game.Flow;
 
 /// <summary>
 /// Development keys, only when the program was started with its development option ("dev"):
-/// W wins the level, L runs it out of moves, D pops every bubble, M leaves one move. They are read
+/// W wins the level, L runs it out of moves, D pops every bubble, O leaves one move (M
+/// is the level's mute key). They are read
 /// in that order, once per frame, held or tapped.
 /// </summary>
 public partial class GameEvent
@@ -25,7 +26,7 @@ public partial class GameEvent
             GameStatus = GameState.OutOfMoves;
         }
         if (Pressed(Key.D)) mainscript.Instance?.destroyAllballs();
-        if (Pressed(Key.M)) LevelData.LimitAmount = 1;
+        if (Pressed(Key.O)) LevelData.LimitAmount = 1;
     }
 
     private static bool Pressed(Key key) => Input.GetKey(key) || Input.GetKeyDown(key);

@@ -4,6 +4,7 @@ using Bubblewise.Game.Controller;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Session;
 using Bubblewise.Game.Shot;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Launcher;
@@ -201,6 +202,8 @@ public sealed class LauncherInput : Component
     /// </summary>
     private bool KeyAim(DrawLine l, bool lineShowing)
     {
+        // A window over the level (the "leave?" question) has the keys: they neither aim nor fire.
+        if (KeyNavigator.WindowOnTop() != null) return false;
         var pointer = Input.mousePosition;
         if (_keyAiming && pointer != _lastPointer)
         {

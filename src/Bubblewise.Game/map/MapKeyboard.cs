@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 using InitScriptName;
 
@@ -9,7 +10,7 @@ namespace Bubblewise.Game.Map;
 /// The map by keyboard: the arrows scroll it (up and down the map; left and right when zoomed in),
 /// Page Up and Page Down scroll most of a screen, '+' and '-' zoom in and out (a step per press, on
 /// while held), Enter opens the current level (the highest unlocked one). Nothing while a window
-/// of the layer manager is open.
+/// is open (the layer manager's or the map's own: the keys are the window's then).
 /// </summary>
 public class MapKeyboard : Component
 {
@@ -19,6 +20,8 @@ public class MapKeyboard : Component
     {
         var m = map ?? LevelMap.main;
         if (m == null || m.mapCamera == null || UICanvasController.Instance?.GetCurrentLayer(AbsUICanvas.Position.Bottom) != null) return;
+        // A window on the map (the pre-level window, a shop) has the keys.
+        if (KeyNavigator.WindowOnTop() != null) return;
         float dt = Time.unscaledDeltaTime;
 
         var scroll = Vector2.Zero;
@@ -38,7 +41,7 @@ public class MapKeyboard : Component
         Zoom(m, Key.Plus, -1f, dt);
         Zoom(m, Key.Minus, 1f, dt);
 
-        if (Input.GetKeyDown(Key.Enter)) InitScript.Instance?.OnLevelClicked(m.CurrentLevel());
+        if (Input.GetKeyDown(Key.Enter)) InitScript.Instance?.OnLevelKey(m.CurrentLevel());
     }
 
     /// <summary>A step on the press, then on at a steady speed while held; <paramref name="sign"/> 1 zooms out.</summary>

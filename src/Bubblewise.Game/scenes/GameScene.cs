@@ -220,6 +220,7 @@ public static class GameScene
         BuildWindows();
         CharacterSetup.Build();
         new SceneObject(GameEvent.MusicName).AddComponent<LevelMusic>();
+        LevelKeys.Build();
 
         controller.boxCatapult = catapult;
         controller.boxSecond = second;

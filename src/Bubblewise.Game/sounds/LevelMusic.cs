@@ -15,6 +15,15 @@ public class LevelMusic : Component
         AudioAssistant.instance?.PlayMusic(NameMusic.Game_Play, Fade, 0f);
     }
 
+    /// <summary>The level's music starts again from its beginning (the focus rule); nothing when none plays.</summary>
+    public void RestartPlayback()
+    {
+        var channel = AudioAssistant.instance?.music;
+        if (channel == null || channel.IsDestroyed || channel.clip == null) return;
+        channel.Stop();
+        channel.Play();
+    }
+
     protected override void OnDisable()
     {
         if (SceneManager.isUnloadingScene) return;

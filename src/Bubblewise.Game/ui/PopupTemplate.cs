@@ -76,6 +76,11 @@ public static class PopupTemplate
         popup.txtBtCancel = declineText;
         popup.btCancel = close;
         if (markTop) root.AddComponent<UICanvasPopupTop>();
+        // Enter or Y confirms, N declines; Escape stays the layer manager's (it closes the popup).
+        var keys = root.AddComponent<Keys.WindowKeys>();
+        keys.main = ok;
+        keys.backByLayers = true;
+        keys.Shortcut(Key.Y, ok).Shortcut(Key.N, decline);
 
         var layout = root.AddComponent<PopupWindowLayout>();
         layout.window = window;

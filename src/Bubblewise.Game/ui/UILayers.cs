@@ -6,7 +6,8 @@ namespace Bubblewise.Game.UI;
 /// The layer manager of a scene, set up in one call: its templates (the popup of the bottom stack
 /// for <see cref="UICanvasKey.POPUP"/>, the one of the top stack for <see cref="UICanvasKey.POPUP_TOP"/>),
 /// the stacks' start orders and distances, a popup made in advance, and the loading layer.
-/// Every scene that shows popups calls <see cref="Build"/> once while it is built.
+/// Every scene that shows popups calls <see cref="Build"/> once while it is built; it also adds the
+/// scene's keys for windows (<see cref="Keys.KeyNavigator"/>).
 /// </summary>
 public static class UILayers
 {
@@ -28,6 +29,7 @@ public static class UILayers
         manager.data.listPrefabUICanvas.Add(popupTop);
         manager.readyLayers.Add(UICanvasKey.POPUP);
         manager.layerLoading = LoadingLayerTemplate.Build(o);
+        Keys.KeyNavigator.Build();
         return manager;
     }
 }

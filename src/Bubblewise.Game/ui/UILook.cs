@@ -15,6 +15,9 @@ public static class UILook
     public const string ButtonSprite = "ui/button";
     public const string CloseSprite = "ui/close";
 
+    /// <summary>The keyboard's highlight: a glowing rounded ring (nine-part), and a round one for round buttons.</summary>
+    public const string HighlightSprite = "ui/focus", HighlightRoundSprite = "ui/focus_round";
+
     public static readonly Color WindowTint = new(0.20f, 0.34f, 0.84f, 1f);
     public static readonly Color HeaderTint = new(0.38f, 0.64f, 1f, 1f);
     /// <summary>The accent of the interface: the confirm button.</summary>
@@ -50,6 +53,18 @@ public static class UILook
 
     /// <summary>Average width of a bold letter as a share of its size (for fitting a title on one line).</summary>
     public const float BoldLetterWidth = 0.64f;
+
+    // ---- the keyboard's highlight ----------------------------------------------------------------
+
+    /// <summary>The highlight's warm glow, drawn over every window (above the layers' own orders).</summary>
+    public static readonly Color HighlightTint = new(1f, 0.86f, 0.32f, 1f);
+    public const int HighlightOrder = 1000;
+    /// <summary>How far the ring reaches out round the highlighted button.</summary>
+    public const float HighlightPadding = 12f;
+    /// <summary>A button this close to square wears the round ring.</summary>
+    public const float HighlightRoundSlack = 6f;
+    /// <summary>The ring's slow breathing: one swell in this many seconds, down to this opacity.</summary>
+    public const float HighlightPulseTime = 1.4f, HighlightPulseLow = 0.75f;
 
     // ---- loading layer and scene-change cover ------------------------------------------------------
 

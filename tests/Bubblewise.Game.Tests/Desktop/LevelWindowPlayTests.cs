@@ -60,7 +60,7 @@ public sealed class LevelWindowPlayTests
         try
         {
             // The opening (goal panel, level 1's tutorial), then the development keys: one move left, and the win.
-            var r = Run(dir, IntroScript.Lines(tutorial: true) + "175 key M\n176 key W\n", 450, "--level", "1", "--dev");
+            var r = Run(dir, IntroScript.Lines(tutorial: true) + "175 key O\n176 key W\n", 450, "--level", "1", "--dev");
             InOrder(States(r.Stderr), "Playing -> WinProccess", "WinProccess -> WinBanner", "WinBanner -> WinMenu");
             var saved = r.Stderr.Split('\n').Single(l => l.Contains("debug: level 1 saved:", StringComparison.Ordinal));
 
@@ -136,7 +136,7 @@ public sealed class LevelWindowPlayTests
                 // out of moves again: the offer's cross, then the failure window's main button: a retry
                 + "1260 key L\n" + Click(1380, 642, 318) + Click(1420, 360, 850)
                 // the new scene's opening, then a win: the level-complete window's cross leads out
-                + Click(1545, 360, 846) + Click(1582, 360, 1000) + "1610 key M\n1611 key W\n" + Click(1880, 642, 288);
+                + Click(1545, 360, 846) + Click(1582, 360, 1000) + "1610 key O\n1611 key W\n" + Click(1880, 642, 288);
             var r = Run(dir, s, 1950, "--level", "3", "--dev");
             var states = States(r.Stderr);
             InOrder(states,

@@ -29,6 +29,7 @@ public class SpriteAtlasTests
             .Select(e => e.Value.Place.Page).Distinct().ToList();
         Assert.Single(levelPages);
         Assert.DoesNotContain(build.Entries, e => e.Key.StartsWith("ball/", StringComparison.Ordinal) && e.Key.Contains('~') && e.Value.Place.Page == levelPages[0]);
+        Assert.DoesNotContain(build.Entries, e => e.Key.StartsWith("map/", StringComparison.Ordinal) && e.Value.Place.Page == levelPages[0]);
 
         var cells = build.Entries.Select(e => (e.Key, e.Value.Place)).ToList();
         foreach (var (name, p) in cells)

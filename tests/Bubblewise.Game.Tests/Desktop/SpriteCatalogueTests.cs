@@ -30,6 +30,7 @@ public partial class SpriteCatalogueTests
             "icon/target_top", "icon/target_round", "icon/target_pets", "particle/soft", "fx/ripple", "fx/dot", "fx/line",
             "wall/rail", "field/wall", "field/rail", "launcher/base", "launcher/wheel", "fx/aim_boost", "ui/star",
             "ui/panel", "ui/header", "ui/bar", "ui/bar_fill", "ui/swap", "disc/empty", "ui/button", "ui/close",
+            Bubblewise.Game.UI.UILook.HighlightSprite, Bubblewise.Game.UI.UILook.HighlightRoundSprite,
         })
             yield return n;
         foreach (var bg in Bubblewise.Game.UI.BackgroundPictures.All()) yield return bg.name;

@@ -18,7 +18,7 @@ public sealed class WinSaveKillTests(ITestOutputHelper output)
     /// Level 10 has no tutorial page: the goal panel (open from about frame 48 at 30 frames a
     /// second), then the development keys: one move left, and the win.
     /// </summary>
-    private const string Script = "59 move 360 846\n60 press\n62 release\n78 key M\n79 key W\n";
+    private const string Script = "59 move 360 846\n60 press\n62 release\n78 key O\n79 key W\n";
 
     private static readonly (string key, int value)[] Older =
     {

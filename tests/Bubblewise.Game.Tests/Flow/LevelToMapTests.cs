@@ -99,6 +99,11 @@ public sealed class LevelToMapTests
         using var host = Level(3);
         var profile = DataManager.instance!.userProfile!;
         int lives = profile.dataPlayer.life;
+        // Level 3 opens its tutorial page as play starts: there Escape is the page's own (it plays on).
+        Assert.True(host.RunUntil(() => Turn.Banner.Shown(WindowLook.MenuTutorialName), 120));
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => !Turn.Banner.Shown(WindowLook.MenuTutorialName), 120));
+        Assert.False(Turn.Banner.Shown(WindowLook.ConfirmationName));
         host.PressKey(Key.Escape);
         Click(host, WindowLook.ConfirmationName, "BtYes");
         Assert.True(host.RunUntil(() => SceneManager.ActiveSceneName == MapScene.SceneName && GameEvent.GameStatus == GameState.Map, 600));

@@ -150,7 +150,7 @@ public sealed class LevelWindowsTests
         var options = dev ? new Dictionary<string, string> { [GameBoot.DevOption] = "true" } : null;
         using (var f = FlowHost.Open(options: options))
         {
-            f.Host.PressKey(Key.M);
+            f.Host.PressKey(Key.O);
             Assert.Equal(dev ? 1f : 10f, LevelData.LimitAmount);
             f.Host.PressKey(Key.L);
             Assert.Equal(dev ? GameState.OutOfMoves : GameState.Playing, f.State);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.Scenes;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Hud.Windows;
@@ -32,7 +33,11 @@ public static class Banners
         intro.goal = WindowKit.Text(panel.Object, "Goal", "", 38, 560f, 104f, 50f);
         intro.moves = WindowKit.Text(panel.Object, "Moves", "", 30, 560f, 154f, 40f);
         intro.moves.color = WindowLook.Soft;
-        panel.Object.AddComponent<Button>().onClick += intro.Done;
+        var skip = panel.Object.AddComponent<Button>();
+        skip.onClick += intro.Done;
+        // Enter or Space shortens the banner as a click does; the highlight has nothing to ring.
+        skip.Object.AddComponent<PointerOnly>();
+        WindowKeys.Of(root).main = skip;
 
         var card = BuildPreTutorial(parent);
         intro.panelGoal = card.FindChild("Content/Card/Goal")!.GetComponent<Text>();
@@ -63,6 +68,9 @@ public static class Banners
         veil.Object.AddComponent<Button>().onClick += pre.Stop;
         card.raycastTarget = true;
         card.Object.AddComponent<Button>().onClick += pre.Stop;
+        veil.Object.AddComponent<PointerOnly>();
+        card.Object.AddComponent<PointerOnly>();
+        WindowKeys.Of(root).main = start;
         return root;
     }
 
@@ -84,7 +92,10 @@ public static class Banners
         var banner = root.AddComponent<PreWinBanner>();
         var panel = root.FindChild("Content/Panel")!.GetComponent<Image>()!;
         panel.raycastTarget = true;
-        panel.Object.AddComponent<Button>().onClick += banner.Stop;
+        var next = panel.Object.AddComponent<Button>();
+        next.onClick += banner.Stop;
+        next.Object.AddComponent<PointerOnly>();
+        WindowKeys.Of(root).main = next;
         return root;
     }
 

@@ -28,7 +28,7 @@ public static class BoostWindows
         description.wrap = true;
         shop.description = description;
 
-        var buy = WindowKit.Button(w, "BtBuy", "Buy", -40f, 560f, new Vector2(400f, 110f), WindowLook.MainTint, 46);
+        var buy = WindowKit.Main(f, WindowKit.Button(w, "BtBuy", "Buy", -40f, 560f, new Vector2(400f, 110f), WindowLook.MainTint, 46));
         buy.Object.FindChild("Text")!.GetComponent<Text>()!.uiRect.anchoredPosition = new Vector2(-60f, -4f);
         shop.price = ShopWindows.GemPrice(buy.Object, 0, new Vector2(70f, -4f));
         buy.onClick += shop.BuyBoost;
@@ -47,7 +47,7 @@ public static class BoostWindows
         var text = WindowKit.Text(w, "Text", "", WindowLook.BodyFontSize, 520f, 330f, 100f);
         text.wrap = true;
         menu.text = text;
-        var ok = WindowKit.Button(w, "BtOk", "OK", 0f, 510f, WindowLook.MainButtonSize, WindowLook.MainTint, 46);
+        var ok = WindowKit.Main(f, WindowKit.Button(w, "BtOk", "OK", 0f, 510f, WindowLook.MainButtonSize, WindowLook.MainTint, 46));
         ok.onClick += f.Handlers.CloseMenu;
         return f.Root;
     }

@@ -30,7 +30,7 @@ public static class CompleteWindow
         menu.best = best;
         menu.movesNote = WindowKit.Text(w, "MovesNote", "", 30, 540f, 462f);
 
-        var next = WindowKit.Button(w, "BtNext", "Next level", 0f, 570f, WindowLook.WideButtonSize, WindowLook.MainTint, 46);
+        var next = WindowKit.Main(f, WindowKit.Button(w, "BtNext", "Next level", 0f, 570f, WindowLook.WideButtonSize, WindowLook.MainTint, 46));
         next.onClick += f.Handlers.ClickNext;
         next.onClick += f.Handlers.Next;
         var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 680f, WindowLook.SmallButtonSize, UILook.DeclineTint);

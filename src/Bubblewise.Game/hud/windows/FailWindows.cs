@@ -25,7 +25,7 @@ public static class FailWindows
         var question = WindowKit.Text(w, "Question", "So close! Keep playing?", WindowLook.BodyFontSize, 540f, 160f);
         question.color = WindowLook.Soft;
 
-        var pay = WindowKit.Button(w, "BtContinue", "+10 moves", -40f, 290f, new Vector2(480f, 110f), WindowLook.MainTint, 42);
+        var pay = WindowKit.Main(f, WindowKit.Button(w, "BtContinue", "+10 moves", -40f, 290f, new Vector2(480f, 110f), WindowLook.MainTint, 42));
         pay.onClick += f.Handlers.Play;
         var caption = pay.Object.FindChild("Text")!.GetComponent<Text>()!;
         caption.uiRect.anchoredPosition = new Vector2(-70f, -4f);
@@ -70,7 +70,7 @@ public static class FailWindows
         result.best = WindowKit.Text(w, "Best", "", 30, 500f, 492f);
         result.best.color = WindowLook.Soft;
 
-        var retry = WindowKit.Button(w, "BtRetry", "Try again", 0f, 590f, WindowLook.WideButtonSize, WindowLook.MainTint, 46);
+        var retry = WindowKit.Main(f, WindowKit.Button(w, "BtRetry", "Try again", 0f, 590f, WindowLook.WideButtonSize, WindowLook.MainTint, 46));
         retry.onClick += f.Handlers.RestartLevel;
         var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 694f, WindowLook.SmallButtonSize, UILook.DeclineTint);
         map.onClick += f.Handlers.Play;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Hud.Windows;
@@ -20,7 +21,7 @@ public static class NoticeWindows
         note.wrap = true;
         note.color = WindowLook.Soft;
         ask.note = note;
-        var yes = WindowKit.Button(w, "BtYes", "Yes", -UILook.ButtonSpacing / 2f, 380f, UILook.ButtonSize, WindowLook.MainTint);
+        var yes = WindowKit.Main(f, WindowKit.Button(w, "BtYes", "Yes", -UILook.ButtonSpacing / 2f, 380f, UILook.ButtonSize, WindowLook.MainTint));
         yes.onClick += () => Answer(menu, true);
         var no = WindowKit.Button(w, "BtNo", "No", UILook.ButtonSpacing / 2f, 380f, UILook.ButtonSize, UILook.DeclineTint);
         no.onClick += () => Answer(menu, false);
@@ -29,6 +30,8 @@ public static class NoticeWindows
             f.Close.onClick -= f.Handlers.CloseMenu;
             f.Close.onClick += () => Answer(menu, false);
         }
+        // Escape is the cross (no); the letters answer too.
+        WindowKeys.Of(f.Root).Shortcut(Key.Y, yes).Shortcut(Key.N, no);
         return f.Root;
     }
 
@@ -45,7 +48,7 @@ public static class NoticeWindows
         WindowKit.Picture(w, "Trophy", WindowLook.TrophySprite, new Vector2(170f, 170f), 0f, 250f);
         var text = WindowKit.Text(w, "Text", "You have played past the hundredth level. You are a true bubble master!", WindowLook.BodyFontSize, 540f, 370f, 130f);
         text.wrap = true;
-        var ok = WindowKit.Button(w, "BtOk", "Thanks!", 0f, 570f, WindowLook.MainButtonSize, WindowLook.MainTint, 46);
+        var ok = WindowKit.Main(f, WindowKit.Button(w, "BtOk", "Thanks!", 0f, 570f, WindowLook.MainButtonSize, WindowLook.MainTint, 46));
         ok.onClick += f.Handlers.CloseMenu;
         return f.Root;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bubblewise.Game.Flow;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Hud.Windows;
@@ -18,8 +19,10 @@ public static class PauseWindow
         var f = WindowKit.Frame(parent, WindowLook.MenuPauseName, "Paused", Size, closeCross: true);
         f.Root.AddComponent<MenuPause>();
         var w = f.Window;
-        var resume = WindowKit.Button(w, "BtResume", "Resume", 0f, 200f, WindowLook.WideButtonSize, WindowLook.MainTint, 46);
+        var resume = WindowKit.Main(f, WindowKit.Button(w, "BtResume", "Resume", 0f, 200f, WindowLook.WideButtonSize, WindowLook.MainTint, 46));
         resume.onClick += f.Handlers.CloseMenu;
+        // The key that paused resumes too (Escape does, through the cross).
+        WindowKeys.Of(f.Root).Shortcut(Key.P, resume);
         var restart = WindowKit.Button(w, "BtRestart", "Restart", 0f, 320f, WindowLook.WideButtonSize, WindowLook.SecondaryTint);
         restart.onClick += f.Handlers.RestartLevel;
         var map = WindowKit.Button(w, "BtMap", "Level map", 0f, 440f, WindowLook.WideButtonSize, UILook.DeclineTint);

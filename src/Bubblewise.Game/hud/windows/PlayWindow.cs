@@ -46,7 +46,7 @@ public static class PlayWindow
         for (int i = 0; i < 3; i++)
             BoostButtons.Build(w, (BoostType)i, 96f, new Vector2((i - 1) * 150f, 686f), WindowKit.TopCentre);
 
-        var play = WindowKit.Button(w, "BtPlay", "Play", 0f, 830f, WindowLook.MainButtonSize, WindowLook.MainTint, 48);
+        var play = WindowKit.Main(f, WindowKit.Button(w, "BtPlay", "Play", 0f, 830f, WindowLook.MainButtonSize, WindowLook.MainTint, 48));
         play.onClick += f.Handlers.Play;
         return f.Root;
     }

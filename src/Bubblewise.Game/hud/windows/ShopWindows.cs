@@ -29,7 +29,7 @@ public static class ShopWindows
         var countdown = WindowKit.Text(w, "Countdown", "", 44, 300f, 336f);
         countdown.Object.AddComponent<LIFESAddCounter>().text = countdown;
 
-        var buy = WindowKit.Button(w, "BtBuyLife", "Buy a life", -40f, 470f, new Vector2(480f, 104f), WindowLook.MainTint, 40);
+        var buy = WindowKit.Main(f, WindowKit.Button(w, "BtBuyLife", "Buy a life", -40f, 470f, new Vector2(480f, 104f), WindowLook.MainTint, 40));
         buy.Object.FindChild("Text")!.GetComponent<Text>()!.uiRect.anchoredPosition = new Vector2(-60f, -4f);
         GemPrice(buy.Object, DataConfig.LIFE_PRICE_GEMS, new Vector2(120f, -4f));
         buy.onClick += () => f.Handlers.BuyLife(buy);
@@ -74,7 +74,7 @@ public static class ShopWindows
         var w = f.Window;
         WindowKit.Picture(w, "Heart", WindowLook.HeartOnSprite, new Vector2(130f, 130f), 0f, 220f);
         WindowKit.Text(w, "Text", "A life has been added.", WindowLook.BodyFontSize, 540f, 310f);
-        var ok = WindowKit.Button(w, "BtOk", "OK", 0f, 430f, WindowLook.MainButtonSize, WindowLook.MainTint, 46);
+        var ok = WindowKit.Main(f, WindowKit.Button(w, "BtOk", "OK", 0f, 430f, WindowLook.MainButtonSize, WindowLook.MainTint, 46));
         ok.onClick += f.Handlers.CloseMenu;
         return f.Root;
     }

@@ -34,7 +34,7 @@ public static class TutorialWindow
             tutorial.labels.Add(e.Text);
             tutorial.pictures.Add(new Sprite(e.Picture, PictureSize.X / Image.DefaultPixelsPerUnit, PictureSize.Y / Image.DefaultPixelsPerUnit));
         }
-        var play = WindowKit.Button(w, "BtPlay", "Got it!", 0f, 810f, WindowLook.MainButtonSize, WindowLook.MainTint, 46);
+        var play = WindowKit.Main(f, WindowKit.Button(w, "BtPlay", "Got it!", 0f, 810f, WindowLook.MainButtonSize, WindowLook.MainTint, 46));
         play.onClick += f.Handlers.PlayTutorial;
         return f.Root;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bubblewise.Game.UI;
+using Bubblewise.Game.UI.Keys;
 using Bubblewise.Platform;
 
 namespace Bubblewise.Game.Hud.Windows;
@@ -53,6 +54,8 @@ public static class WindowKit
         menu.content = content;
         var handlers = root.AddComponent<AnimationManager>();
         if (close != null) close.onClick += handlers.CloseMenu;
+        // Escape presses the cross: each window's cross already says what leaving it means.
+        WindowKeys.Of(root).back = close;
         return new WindowFrame(root, content, window.Object, titleText, close, handlers);
     }
 
@@ -112,6 +115,13 @@ public static class WindowKit
     {
         var plate = UILook.Picture(parent, name, UILook.PanelSprite, size, WindowLook.PlateTint, TopCentre, new Vector2(0f, top));
         return plate;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the one Enter presses in <paramref name="frame"/>'s window (and where its highlight starts).</summary>
+    public static Button Main(WindowFrame frame, Button button)
+    {
+        WindowKeys.Of(frame.Root).main = button;
+        return button;
     }
 
     /// <summary>A square sprite of a pixel size.</summary>
