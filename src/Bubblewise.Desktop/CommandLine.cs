@@ -37,6 +37,16 @@ public sealed record CommandLineOptions
     public string? ShowWindow { get; init; }
     /// <summary>Development keys in a level: W wins, L runs out of moves, D pops every bubble, O leaves one move.</summary>
     public bool Dev { get; init; }
+    /// <summary>Check levels without a window: lint, the bot over several seeds, the kept replays.</summary>
+    public bool Check { get; init; }
+    /// <summary>The level file to check; every packaged level when null.</summary>
+    public string? CheckFile { get; init; }
+    /// <summary>Bot games per level for the check (seeds 1 to N).</summary>
+    public int? Seeds { get; init; }
+    /// <summary>Write what the level is played with, and how it ends, to this replay file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this replay back (in the window, or with --check without one) and say whether its outcome matches.</summary>
+    public string? Replay { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or a message for the user.</summary>
@@ -58,7 +68,7 @@ public static class CommandLine
     public const float MaxFrameTime = Host.DesktopHost.MaxFrameDelta;
 
     /// <summary>An option; a hidden one is understood but left out of the help (development aids).</summary>
-    private sealed record OptionInfo(string Name, string? ValueName, string Help, bool Hidden = false);
+    private sealed record OptionInfo(string Name, string? ValueName, string Help, bool Hidden = false, bool OptionalValue = false);
 
     private static readonly OptionInfo[] KnownOptions =
     {
@@ -80,6 +90,10 @@ public static class CommandLine
         new("--export-sounds", "DIR", "write the game's generated sounds as WAV files into DIR and quit"),
         new("--show-window", "NAME", "open a level window when the level opens (MenuPlay, MenuPause, MenuComplete, ...)", Hidden: true),
         new("--dev", null, "development keys in a level: W win, L out of moves, D pop every bubble, O one move left"),
+        new("--check", "FILE", "check a level file, or every packaged level, without a window: lint, bot, replays", OptionalValue: true),
+        new("--seeds", "N", "bot games per level for --check (seeds 1 to N, default 3)"),
+        new("--record", "FILE", "write the inputs of the level played, and how it ended, to a replay file"),
+        new("--replay", "FILE", "play a replay back (in the window, or headless with --check) and say if its outcome matches"),
         new("--show-layer", "NAME", "open an interface layer over the first scene (popup, ok, message, stacked, loading, cover)", Hidden: true),
     };
 
@@ -97,7 +111,7 @@ public static class CommandLine
             foreach (var s in KnownOptions)
             {
                 if (s.Hidden) continue;
-                string left = s.ValueName == null ? s.Name : $"{s.Name} {s.ValueName}";
+                string left = s.ValueName == null ? s.Name : s.OptionalValue ? $"{s.Name} [{s.ValueName}]" : $"{s.Name} {s.ValueName}";
                 sb.Append("  ").Append(left.PadRight(22)).AppendLine(s.Help);
             }
             sb.AppendLine();
@@ -134,7 +148,12 @@ public static class CommandLine
             }
 
             string value = "";
-            if (info.ValueName != null)
+            if (info.OptionalValue)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            }
+            else if (info.ValueName != null)
             {
                 if (inlineValue != null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
@@ -185,8 +204,26 @@ public static class CommandLine
                 case "--show-layer": o = o with { ShowLayer = value }; break;
                 case "--dev": o = o with { Dev = true }; break;
                 case "--show-window": o = o with { ShowWindow = value }; break;
+                case "--check": o = o with { Check = true, CheckFile = value.Length > 0 ? value : null }; break;
+                case "--seeds":
+                    if (!TryInt(value, 1, out int seeds) || seeds > 99) return Fail($"--seeds needs a count from 1 to 99, got '{value}'");
+                    o = o with { Seeds = seeds };
+                    break;
+                case "--record": o = o with { Record = value }; break;
+                case "--replay": o = o with { Replay = value }; break;
             }
         }
+
+        if (o.Record != null && o.Replay != null)
+            return Fail("use either --record or --replay, not both");
+        if (o.Record != null && (o.Check || o.Preview))
+            return Fail("--record records a level played in the window; it cannot go with --check or --preview");
+        if (o.Replay != null && o.Level != null)
+            return Fail("a replay names its level; use --level-file to play it on a level file instead of --level");
+        if (o.Check && o.CheckFile != null && o.Replay != null)
+            return Fail("--check with a replay checks that replay; give the level with --level-file, not --check FILE");
+        if (o.Seeds != null && !o.Check)
+            return Fail("--seeds goes with --check");
 
         if (o.Level != null && o.LevelFile != null)
             return Fail("use either --level or --level-file, not both");

@@ -11,7 +11,8 @@ namespace Bubblewise.Desktop;
 /// sound export, a broken level file, a level that does not exist), checks that a display can be
 /// reached, then opens the game window.
 /// Exit codes: 0 fine; 1 the game, an output or the machine failed (no display, data folder
-/// unusable); 2 bad input: command line, level number, level file or input script.
+/// unusable) or the level check found problems; 2 bad input: command line, level number, level file,
+/// input script or replay.
 /// </summary>
 public static class Program
 {
@@ -54,7 +55,19 @@ public static class Program
             err.WriteLine($"bubblewise: cannot use the data folder {dataFolder}: {e.Message}");
             return ExitFailure;
         }
-        return new DesktopHost(options, dataFolder, new GameBoot(), err).Run();
+        var watchers = new List<IWindowWatcher>();
+        try
+        {
+            if (WindowReplay.For(ref options, Console.Out) is { } replay) watchers.Add(replay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        {
+            err.WriteLine($"bubblewise: {e.Message}");
+            return ExitUsage;
+        }
+        // An author's level file reloads when saved; not while a replay is made or played, which must stay as recorded.
+        if (options.LevelFile != null && watchers.Count == 0) watchers.Add(new LevelFileWatcher(options.LevelFile, 1, err));
+        return new DesktopHost(options, dataFolder, new GameBoot(), err, watchers).Run();
     }
 
     /// <summary>The work done before a window opens; null when the window should open.</summary>
@@ -71,6 +84,8 @@ public static class Program
             return ExitOk;
         }
         if (options.ExportSoundsDir != null) return SoundExport.Run(options.ExportSoundsDir, output, error);
+        // The check needs no display: it runs before any window code is touched.
+        if (options.Check) return Checking.CheckCommand.Run(options, output, error);
         string? problem = BadInput(options);
         if (problem == null) return null;
         error.WriteLine(TerminalText.Escape(problem));

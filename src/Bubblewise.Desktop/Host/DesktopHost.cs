@@ -76,13 +76,19 @@ public sealed class DesktopHost
     private string? _failureMessage;
     private string? _failureDetail;
 
-    public DesktopHost(CommandLineOptions options, string dataFolder, IGameBoot game, TextWriter error)
+    public DesktopHost(CommandLineOptions options, string dataFolder, IGameBoot game, TextWriter error,
+        IReadOnlyList<IWindowWatcher>? watchers = null)
     {
         _options = options;
         _dataFolder = dataFolder;
         _game = game;
         _error = error;
+        _watchers = watchers ?? Array.Empty<IWindowWatcher>();
     }
+
+    private readonly IReadOnlyList<IWindowWatcher> _watchers;
+    private NotePanel _notePanel = null!;
+    private string? _shownNote;
 
     public bool Failed => _failureMessage != null;
 
@@ -140,6 +146,7 @@ public sealed class DesktopHost
             _fonts = new FontSet(rasterised);
             _renderer = new SceneRenderer(_atlas, _fonts);
             _errorPanel = new ErrorPanel(_renderer.Texts);
+            _notePanel = new NotePanel(_renderer.Texts);
 
             Boot();
             _bootedAt = StartupClock.Now;
@@ -188,6 +195,7 @@ public sealed class DesktopHost
             _clicks ??= X11Clicks.TryOpen();
             IInputSource input = new RaylibInput(_keys, _clicks);
             if (_options.InputScript != null) input = InputScript.Load(_options.InputScript, input);
+            foreach (var w in _watchers) input = w.Wrap(input);
             _engine = new Engine(input) { Draw = DrawScene };
             _game.Boot(new HostContext(_dataFolder, _seed, false, BuildGameOptions(_options, _seed)));
         }
@@ -283,6 +291,9 @@ public sealed class DesktopHost
                 try
                 {
                     _engine.Frame(delta);
+                    foreach (var w in _watchers) w.AfterFrame();
+                    // A note that came or went shows with the next picture.
+                    if (CurrentNote() != _shownNote) _hasPicture = false;
                 }
                 catch (Exception e)
                 {
@@ -335,6 +346,7 @@ public sealed class DesktopHost
         // Read before anything is printed: printing allocates.
         long lastAllocations = _loops > AllocationWindow ? GC.GetAllocatedBytesForCurrentThread() - _allocations[(_loops - AllocationWindow) % _allocations.Length] : -1;
         long lastDrawingAllocations = _loops > AllocationWindow ? _drawingAllocations - _drawingAllocationsAt[(_loops - AllocationWindow) % _allocations.Length] : -1;
+        foreach (var w in _watchers) w.AtExit();
         DrawProfile.Report(_error);
         if (_options.Verbose)
         {
@@ -460,8 +472,11 @@ public sealed class DesktopHost
         BeginTextureMode(_target);
         try
         {
-            // Only what changed is drawn again, over the picture the target holds.
+            // Only what changed is drawn again, over the picture the target holds; a note (a replay's
+            // verdict) lies over it all and is drawn again with every picture.
             _renderer.DrawPrepared(whole: !_hasPicture || DrawWhole);
+            _shownNote = CurrentNote();
+            if (_shownNote != null) _notePanel.Draw(_shownNote);
         }
         finally
         {
@@ -477,6 +492,13 @@ public sealed class DesktopHost
         _presentNeeded = true;
         DrawnFrames++;
         MostSpritesDrawn = Math.Max(MostSpritesDrawn, _renderer.LastDrawCount);
+    }
+
+    private string? CurrentNote()
+    {
+        foreach (var w in _watchers)
+            if (w.Note is { } note) return note;
+        return null;
     }
 
     private void DrawFailure()

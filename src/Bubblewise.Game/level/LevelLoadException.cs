@@ -6,7 +6,7 @@ namespace Bubblewise.Game.Level;
 /// <summary>
 /// Every failed level load raises this. The message names the resource, the 1-based line
 /// of the file (when one line is at fault) and the reason, e.g.
-/// "Levels/7 line 4: STARS needs 3 numbers, found 2" or "Levels/99: level not found".
+/// "Levels/7 line 4: STARS needs 3 numbers, found 2" or "Levels/999: level not found".
 /// The message is safe to print on a terminal: it holds no control characters (they are written
 /// as escapes such as <c>\u001B</c>), and text quoted from the file is cut after
 /// <see cref="MaxQuotedLength"/> characters.

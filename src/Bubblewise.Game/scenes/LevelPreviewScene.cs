@@ -8,10 +8,11 @@ using Bubblewise.Platform;
 namespace Bubblewise.Game.Scenes;
 
 /// <summary>
-/// A still picture of one level's cell map on the real lattice, shown until the game scene
-/// exists: the full loader reads the level, the field builder makes its grid, and every cell gets
-/// a disc in its kind's picture (a faint one when empty). Cells of a round level sit six rows
-/// down, as the field builder places them.
+/// A picture of one level's cell map on the real lattice, for level authors: the full loader reads
+/// the level, the field builder makes its grid, and every cell gets a disc in its kind's picture
+/// (a faint one when empty). Cells of a round level sit six rows down, as the field builder places
+/// them. A header names the level, its goal, moves and colours; a legend names every kind the map
+/// uses; a tall map scrolls (<see cref="PreviewScroll"/>).
 /// </summary>
 public static class LevelPreviewScene
 {
@@ -28,10 +29,20 @@ public static class LevelPreviewScene
 
     public static void Register(Func<int> level) => SceneManager.Register(Name, () => Build(level()));
 
+    /// <summary>Names of the header and legend texts (tests and tools find them by name).</summary>
+    public const string HeaderName = "PreviewHeader", LegendName = "PreviewLegend";
+
+    /// <summary>The lowest row stays this far above the bottom of the view when scrolled down (the legend sits there).</summary>
+    public const float BottomMargin = 2.6f;
+
+    /// <summary>The camera starts this much higher than the field's origin, so the header leaves row 0 in view.</summary>
+    public const float HeaderRoom = 0.9f;
+
     public static void Build(int level)
     {
         var cam = new SceneObject("Main Camera");
         cam.AddComponent<Camera>().orthographicSize = CameraSize;
+        var scroll = cam.AddComponent<PreviewScroll>();
 
         var dm = DataManager.instance ?? new SceneObject("DataManager").AddComponent<DataManager>();
         dm.currentSelectingLevel = level;
@@ -62,6 +73,54 @@ public static class LevelPreviewScene
             sr.sprite = code > 0 && code < items.Count ? PictureOf(items[code]) : new Sprite(EmptySprite, LevelEditorBase.DefaultSpriteSize, LevelEditorBase.DefaultSpriteSize);
             sr.sortingOrder = code > 0 ? OverlayStep : 0;
             if (code > 0 && code < items.Count) AddOverlay(disc, sr, items[code]);
+        }
+
+        // Scroll down as far as the last filled row, when it lies below the view.
+        float lowest = builder.squares.Where(sq => Code(sq, firstRow) > 0).Select(sq => sq.Position.Y).DefaultIfEmpty(0f).Min();
+        scroll.top = HeaderRoom;
+        scroll.bottom = Math.Min(HeaderRoom, lowest + CameraSize - BottomMargin);
+        cam.Position = new Vector3(0f, HeaderRoom, cam.Position.Z);
+        BuildLegend(level, items);
+    }
+
+    private static int Code(Square cell, int firstRow)
+    {
+        int mapRow = cell.row - firstRow;
+        return mapRow >= 0 && mapRow < LevelData.MapRows && cell.col < LevelData.MapColumns
+            ? LevelData.map[LevelData.MapColumns * mapRow + cell.col]
+            : 0;
+    }
+
+    /// <summary>The header (level, goal, moves, colours) and the legend of the kinds the map uses.</summary>
+    private static void BuildLegend(int level, List<ItemKind> items)
+    {
+        var canvas = UIObjects.Canvas("PreviewCanvas", 10).Object;
+        UIRect.Of(canvas).sizeDelta = new Vector2(Screen.width, Screen.height);
+        var shade = new Color(0.05f, 0.06f, 0.14f, 0.82f);
+
+        UIObjects.Image(canvas, "HeaderPanel", new Vector2(700f, 64f), shade, new Vector2(0.5f, 0f), new Vector2(0f, 8f)).raycastTarget = false;
+        var header = UIObjects.Text(canvas, HeaderName,
+            $"Level {level}: {KindNames.Goal(LevelData.GetTarget())}, {LevelData.LimitAmount:0} moves, {LevelData.colors} colours",
+            28, new Vector2(680f, 56f), new Vector2(0.5f, 0f), new Vector2(0f, 12f));
+        header.alignment = TextAnchor.MiddleCenter;
+        header.bold = true;
+
+        var codes = LevelData.map.Where(c => c > 0 && c < items.Count).Distinct().Order().ToList();
+        var names = codes.Select(c => (code: c, name: KindNames.Of(items[c]))).DistinctBy(e => e.name).ToList();
+        const float rowHeight = 34f, columnWidth = 340f;
+        int perColumn = (names.Count + 1) / 2;
+        var panel = UIObjects.Image(canvas, LegendName, new Vector2(700f, 16f + rowHeight * Math.Max(1, perColumn)), shade,
+            new Vector2(0.5f, 1f), new Vector2(0f, -8f));
+        panel.raycastTarget = false;
+        for (int i = 0; i < names.Count; i++)
+        {
+            var (code, name) = names[i];
+            var at = new Vector2(18f + (i / Math.Max(1, perColumn)) * columnWidth, 8f + (i % Math.Max(1, perColumn)) * rowHeight);
+            var icon = UIObjects.Image(panel.Object, "Icon " + code, new Vector2(28f, 28f), Color.White, new Vector2(0f, 0f), at);
+            icon.sprite = PictureOf(items[code]);
+            icon.raycastTarget = false;
+            var label = UIObjects.Text(panel.Object, "Name " + code, $"{code}  {name}", 22, new Vector2(290f, 30f), new Vector2(0f, 0f), at + new Vector2(38f, 0f));
+            label.alignment = TextAnchor.MiddleLeft;
         }
     }
 

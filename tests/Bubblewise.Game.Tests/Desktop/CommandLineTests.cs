@@ -24,6 +24,10 @@ public class CommandLineTests
         if (o.FrameTime != null) parts.Add($"frame-time={o.FrameTime.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (o.Verbose) parts.Add("verbose");
         if (o.ShowLayer != null) parts.Add($"show-layer={o.ShowLayer}");
+        if (o.Check) parts.Add(o.CheckFile == null ? "check" : $"check={o.CheckFile}");
+        if (o.Seeds != null) parts.Add($"seeds={o.Seeds}");
+        if (o.Record != null) parts.Add($"record={o.Record}");
+        if (o.Replay != null) parts.Add($"replay={o.Replay}");
         return string.Join(" ", parts);
     }
 
@@ -45,6 +49,13 @@ public class CommandLineTests
     [InlineData("--show-layer popup", "show-layer=popup")]
     [InlineData("--frame-time 0.001", "frame-time=0.001")]
     [InlineData("--frame-time 0.1", "frame-time=0.1")]
+    [InlineData("--check", "check")]
+    [InlineData("--check --seeds 5", "check seeds=5")]
+    [InlineData("--check levels/7.txt --level 7", "level=7 check=levels/7.txt")]
+    [InlineData("--check=mine.txt", "check=mine.txt")]
+    [InlineData("--check --replay r.replay --level-file f.txt", "level-file=f.txt check replay=r.replay")]
+    [InlineData("--level 4 --record my.replay", "level=4 record=my.replay")]
+    [InlineData("--replay my.replay --mute", "mute replay=my.replay")]
     public void Accepts(string args, string expected)
     {
         var result = CommandLine.Parse(Split(args));
@@ -75,6 +86,12 @@ public class CommandLineTests
     [InlineData("--frame-time Infinity", "--frame-time needs seconds")]
     [InlineData("--frame-time -0.02", "--frame-time needs seconds")]
     [InlineData("--level 1 --level-file a.txt", "either --level or --level-file")]
+    [InlineData("--record a.replay --replay b.replay", "either --record or --replay")]
+    [InlineData("--record a.replay --check", "cannot go with --check")]
+    [InlineData("--replay a.replay --level 3", "a replay names its level")]
+    [InlineData("--check f.txt --replay a.replay", "checks that replay")]
+    [InlineData("--seeds 3", "--seeds goes with --check")]
+    [InlineData("--check --seeds 0", "--seeds needs a count")]
     public void Rejects(string args, string messagePart)
     {
         var result = CommandLine.Parse(Split(args));
@@ -87,7 +104,8 @@ public class CommandLineTests
     {
         var help = CommandLine.HelpText;
         foreach (var name in new[] { "--help", "--version", "--level", "--level-file", "--data-dir", "--seed", "--frames",
-                     "--screenshot", "--windowed", "--fullscreen", "--mute", "--export-sounds", "--preview", "--input-script", "--frame-time", "--verbose" })
+                     "--screenshot", "--windowed", "--fullscreen", "--mute", "--export-sounds", "--preview", "--input-script", "--frame-time", "--verbose",
+                     "--check", "--seeds", "--record", "--replay" })
         {
             Assert.Contains(name, CommandLine.OptionNames);
             Assert.Contains(name + " ", help);

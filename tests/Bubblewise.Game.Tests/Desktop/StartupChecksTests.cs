@@ -32,7 +32,7 @@ public sealed class StartupChecksTests : IDisposable
     public static TheoryData<string, string> BadInput() => new()
     {
         { "--level 99999", "there is no level 99999; the game has levels 1 to " },
-        { "--level 59 --preview", "there is no level 59" },
+        { "--level 121 --preview", "there is no level 121" },
         { "--input-script {dir}", "{dir}: is a directory" },
         { "--level-file {dir}", "{dir}: is a directory" },
         { "--screenshot {dir}/shot.png", "{dir}/shot.png: is a directory" },

@@ -84,7 +84,7 @@ public sealed class LevelLoadFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(99)]
+    [InlineData(999)]
     [InlineData(0)]
     [InlineData(-4)]
     public void A_missing_level_is_reported_by_both_loaders(int level)

@@ -75,8 +75,58 @@ public sealed class LevelPreviewSceneTests
     [Fact]
     public void A_missing_level_stops_the_boot_with_the_loaders_message()
     {
-        var e = Assert.Throws<LevelLoadException>(() => Boot(("level", "99")));
+        var e = Assert.Throws<LevelLoadException>(() => Boot(("level", "999")));
 
-        Assert.Equal("Levels/99: level not found", e.Message);
+        Assert.Equal("Levels/999: level not found", e.Message);
+    }
+
+    [Fact]
+    public void The_preview_names_the_level_and_its_kinds_and_scrolls_down_a_tall_map()
+    {
+        // The tallest packaged map: its last rows lie below the view.
+        int tall = Enumerable.Range(1, 120).MaxBy(n => GameResources.LoadText($"Levels/{n}")!.Split('\n').Count(l => l.Length > 0 && char.IsDigit(l[0])));
+        using var host = Boot(("level", tall.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        host.RunFrame();
+
+        var header = SceneObject.Find(LevelPreviewScene.HeaderName)!.GetComponent<Text>()!;
+        Assert.Equal($"Level {tall}: {KindNames.Goal(LevelData.GetTarget())}, {LevelData.LimitAmount:0} moves, {LevelData.colors} colours", header.text);
+        var items = LevelEditorBase.THIS!.items;
+        var kinds = LevelData.map.Where(c => c > 0).Select(c => KindNames.Of(items[c])).Distinct().Order().ToList();
+        var legend = SceneObject.Find(LevelPreviewScene.LegendName)!.Children.Select(c => c.GetComponent<Text>()).Where(t => t != null)
+            .Select(t => t!.text[(t.text.IndexOf("  ", StringComparison.Ordinal) + 2)..]).Order().ToList();
+        Assert.Equal(kinds, legend);
+
+        var cam = Camera.main!.Object;
+        float top = cam.Position.Y;
+        var lowest = SceneObject.Find(creatorBall.MeshContainerName)!.Children
+            .Where(c => c.Name.StartsWith("disc ", StringComparison.Ordinal) && c.GetComponent<SpriteRenderer>()!.sprite!.name != LevelPreviewScene.EmptySprite)
+            .Min(c => c.Position.Y);
+        Assert.True(lowest < top - LevelPreviewScene.CameraSize, "the tallest map fits the view");
+
+        host.Input.Keys.Add(Key.Down);
+        host.RunSeconds(10f);
+        host.Input.Keys.Remove(Key.Down);
+        float bottom = cam.Position.Y;
+        Assert.True(bottom < top);
+        // Scrolled down as far as it goes: the last row is in view, above the legend.
+        Assert.InRange(lowest, bottom - LevelPreviewScene.CameraSize, bottom - LevelPreviewScene.CameraSize + LevelPreviewScene.BottomMargin + 0.01f);
+
+        host.Input.Wheel = 100f;
+        host.RunFrame();
+        Assert.Equal(top, cam.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_map_that_fits_the_view_does_not_scroll()
+    {
+        using var host = Boot(("level", "1"));
+        host.RunFrame();
+        var cam = Camera.main!.Object;
+        float y = cam.Position.Y;
+
+        host.Input.Keys.Add(Key.Down);
+        host.RunSeconds(1f);
+
+        Assert.Equal(y, cam.Position.Y);
     }
 }

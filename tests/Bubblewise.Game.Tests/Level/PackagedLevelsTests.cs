@@ -114,7 +114,7 @@ public sealed class PackagedLevelsTests : IDisposable
     [Fact]
     public void The_launch_sequences_give_the_level_count_and_every_level_file_exists()
     {
-        Assert.InRange(_levels.Count, 50, 70);
+        Assert.True(_levels.Count >= 120, $"only {_levels.Count} levels");
         for (int n = 1; n <= _levels.Count; n++) Assert.True(GameResources.Exists($"Levels/{n}"), $"Levels/{n} is missing");
         Assert.False(GameResources.Exists($"Levels/{_levels.Count + 1}"), "a level file has no launch sequence");
     }
@@ -147,12 +147,13 @@ public sealed class PackagedLevelsTests : IDisposable
     }
 
     [Fact]
-    public void Every_launch_sequence_has_three_to_six_colours_of_its_level()
+    public void Every_launch_sequence_scripts_every_move_with_colours_of_its_level()
     {
+        // A scripted launcher makes a level the same for every player, and its replay exact.
         Assert.All(_levels, l =>
         {
             var entries = _sequences.listLevelSpawnBall[l.Number - 1].listBallSpawn;
-            Assert.InRange(entries.Length, 3, 6);
+            Assert.True(entries.Length >= l.Moves, $"level {l.Number}: {entries.Length} launch bubbles for {l.Moves} moves");
             Assert.All(entries, e =>
             {
                 Assert.Equal(BallSpawnType.COLOR_BALL, e.typeSpawn);

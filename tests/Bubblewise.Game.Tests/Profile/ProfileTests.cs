@@ -72,11 +72,11 @@ public sealed class ProfileTests
     [Theory]
     [InlineData(1, 1200, 3)]
     [InlineData(2, 0, 0)]      // the unlock of the next level after a win
-    [InlineData(58, 900, 1)]   // the last level is a level like any other
+    [InlineData(120, 900, 1)]  // the last level is a level like any other
     public void SetDataLevel_unlocks_and_stores_what_the_caller_keeps(int level, int score, int star)
     {
         using var h = new ProfileHost();
-        Assert.Equal(58, LevelCount);
+        Assert.Equal(120, LevelCount);
 
         h.Profile.SetDataLevel(level, score, star);
 
