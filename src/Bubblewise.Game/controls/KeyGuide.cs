@@ -15,7 +15,8 @@ public static class KeyGuide
         new("title", "Enter", "play (opens the level map)"),
         new("map", "arrows, Page Up/Down, wheel", "scroll"),
         new("map", "+ / -, Ctrl + wheel", "zoom"),
-        new("map", "Enter", "open the current level's window"),
+        new("map", "Tab, Shift+Tab", "move a highlight from level to level over the open ones"),
+        new("map", "Enter", "open the highlighted level's window, or the current level's"),
         new("map", "Escape", "asks before closing the game"),
         new("banner, goal panel", "Enter or Space", "go on, as a click does"),
         new("window", "Enter", "its main button"),
@@ -30,6 +31,7 @@ public static class KeyGuide
         new("level", "Escape", "asks \"Leave the level?\"; yes goes back to the map"),
         new("gamepad", "stick or cross", "aim in a level, scroll the map, move the highlight"),
         new("gamepad", "A / X / B / Start", "fire or press / swap / back / pause"),
+        new("gamepad", "right / left shoulder", "Tab / Shift+Tab: move the highlight (in a level: swap)"),
     };
 
     /// <summary>How to quit, said wherever the keys are listed.</summary>

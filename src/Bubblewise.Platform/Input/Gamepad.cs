@@ -8,7 +8,8 @@ public enum PadButton { A, B, X, Y, Start, Back, Up, Down, Left, Right, LeftShou
 /// <summary>
 /// What a gamepad means in the keys' terms, so every screen that answers the keyboard answers the
 /// pad too: A is Enter and Space (press, fire), B is Escape (back), X is S (swap), Start is P
-/// (pause); the pad's cross and the left stick pushed past <see cref="StickAsKey"/> are the arrows.
+/// (pause), the right shoulder Tab and the left one Shift+Tab (walking a highlight); the pad's cross
+/// and the left stick pushed past <see cref="StickAsKey"/> are the arrows.
 /// The stick's own position is also there for aiming (<see cref="Input.padStick"/>).
 /// </summary>
 public static class Gamepad
@@ -28,6 +29,9 @@ public static class Gamepad
         Key.Escape => pad[(int)PadButton.B],
         Key.S => pad[(int)PadButton.X],
         Key.P => pad[(int)PadButton.Start],
+        // The shoulders walk a highlight: the right one as Tab, the left one as Shift+Tab.
+        Key.Tab => pad[(int)PadButton.RightShoulder] || pad[(int)PadButton.LeftShoulder],
+        Key.LeftShift => pad[(int)PadButton.LeftShoulder],
         Key.Up => pad[(int)PadButton.Up] || stick.Y < -StickAsKey,
         Key.Down => pad[(int)PadButton.Down] || stick.Y > StickAsKey,
         Key.Left => pad[(int)PadButton.Left] || stick.X < -StickAsKey,

@@ -162,6 +162,58 @@ public sealed class MapCameraTests
         Assert.Equal(1, DataManager.instance!.currentSelectingLevel);
     }
 
+    [Fact]
+    public void Tab_walks_a_highlight_over_the_open_levels_into_view_and_Enter_opens_the_highlighted_one()
+    {
+        // Levels 1 to 30 open: 30 is the current one, where the highlight starts, screens above level 1.
+        using var m = MapHost.Open(profile => { for (int level = 1; level <= 30; level++) profile.SetDataLevel(level, 100, 1); });
+        var keys = SceneObject.FindObjectOfType<MapKeyboard>()!;
+        m.Host.Input.Tap(Key.Tab);
+        m.Host.RunFrame();
+        Assert.Equal(30, keys.highlighted);
+        // Past the last open level the highlight stays; back with Shift+Tab, as far as level 1.
+        m.Host.Input.Tap(Key.Tab);
+        m.Host.RunFrame();
+        Assert.Equal(30, keys.highlighted);
+        m.Host.Input.Keys.Add(Key.LeftShift);
+        for (int i = 0; i < 32; i++)
+        {
+            m.Host.Input.Tap(Key.Tab);
+            m.Host.RunFrame();
+        }
+        m.Host.Input.Keys.Remove(Key.LeftShift);
+        Assert.Equal(1, keys.highlighted);
+        m.Host.Input.Tap(Key.Tab);
+        m.Host.RunFrame();
+        Assert.Equal(2, keys.highlighted);
+        // The ring is on level 2's button, and the map brought the button into view (the map's foot
+        // stops it short of the middle).
+        var button = m.Map.FindButton(2)!;
+        var ring = button.Object.FindChild(MapKeyboard.RingName);
+        Assert.NotNull(ring);
+        Assert.True(ring!.ActiveInHierarchy);
+        Assert.True(MathF.Abs(button.Object.Position.Y - m.CameraAt.Y) < m.Camera.orthographicSize - LevelButtonTemplate.Size / 2f,
+            $"level 2's button at {button.Object.Position.Y}, out of the view around {m.CameraAt.Y} (half height {m.Camera.orthographicSize})");
+
+        m.Host.Input.Tap(Key.Enter);
+        m.Host.RunFrame();
+        Assert.Equal(GameState.PlayMenu, GameEvent.GameStatus);
+        Assert.Equal(2, DataManager.instance!.currentSelectingLevel);
+    }
+
+    [Fact]
+    public void A_pad_shoulder_is_Tab_and_the_left_one_also_Shift()
+    {
+        var pad = new bool[Gamepad.ButtonCount];
+        pad[(int)PadButton.RightShoulder] = true;
+        Assert.True(Gamepad.Holds(pad, Vector2.Zero, Key.Tab));
+        Assert.False(Gamepad.Holds(pad, Vector2.Zero, Key.LeftShift));
+        pad[(int)PadButton.RightShoulder] = false;
+        pad[(int)PadButton.LeftShoulder] = true;
+        Assert.True(Gamepad.Holds(pad, Vector2.Zero, Key.Tab));
+        Assert.True(Gamepad.Holds(pad, Vector2.Zero, Key.LeftShift));
+    }
+
     /// <summary>Two fingers held one frame at <paramref name="from"/> apart, then one frame at <paramref name="to"/> apart, then lifted.</summary>
     private static void Pinch(MapHost m, float from, float to)
     {
