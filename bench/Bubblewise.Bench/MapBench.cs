@@ -148,8 +148,7 @@ internal static partial class MapBench
     /// <summary>The map in the real window: a script drags it up and down, scrolls it with the wheel and zooms it with the keys.</summary>
     private static void Window()
     {
-        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        string? xvfb = WindowRun.Xvfb();
         if (xvfb == null)
         {
             Console.WriteLine("  map frames in the window: skipped (xvfb-run is not installed)");
@@ -175,17 +174,8 @@ internal static partial class MapBench
             }
             string path = Path.Combine(dir, "map.txt");
             File.WriteAllText(path, script.ToString());
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Bubblewise.dll"),
-                         "--frames", (frame + 30).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016667", "--input-script", path,
-                         "--verbose", "--data-dir", Path.Combine(dir, "data") })
-                psi.ArgumentList.Add(a);
-            psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            string err = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            _ = stdout.Result;
+            string err = WindowRun.Stderr(xvfb, dir, "--frames", (frame + 30).ToString(CultureInfo.InvariantCulture), "--frame-time", "0.016667",
+                "--input-script", path, "--verbose", "--data-dir", Path.Combine(dir, "data"));
             var m = MapWork().Match(err);
             Measure.Line("map frame in the window (update and drawing), p50 / p99",
                 m.Success ? $"{m.Groups[2].Value} / {m.Groups[3].Value} ms over {m.Groups[1].Value} frames" : "no figures");

@@ -14,7 +14,7 @@ internal static partial class StartupBench
 
     public static void Run()
     {
-        string? xvfb = FindOnPath("xvfb-run");
+        string? xvfb = WindowRun.Xvfb();
         if (xvfb == null)
         {
             Console.WriteLine("start-up phases: skipped (xvfb-run is not installed)");
@@ -42,16 +42,7 @@ internal static partial class StartupBench
 
     private static (double window, double art, double boot, double frame)? Start(string xvfb, string dir)
     {
-        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Bubblewise.dll"),
-                     "--level", "1", "--frames", "2", "--verbose", "--data-dir", Path.Combine(dir, "data") })
-            psi.ArgumentList.Add(a);
-        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        _ = stdout.Result;
+        string err = WindowRun.Stderr(xvfb, dir, "--level", "1", "--frames", "2", "--verbose", "--data-dir", Path.Combine(dir, "data"));
         var m = Phases().Match(err);
         if (!m.Success) return null;
         double F(int i) => double.Parse(m.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -60,8 +51,4 @@ internal static partial class StartupBench
 
     [GeneratedRegex(@"start-up: window (\d+) ms, art ready (\d+) ms, game booted (\d+) ms, first frame (\d+) ms")]
     private static partial Regex Phases();
-
-    private static string? FindOnPath(string tool)
-        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }
