@@ -173,17 +173,8 @@ public static class LevelLint
                 if (Code(map, r, c) != 0) yield return (r, c);
     }
 
-    /// <summary>The six lattice neighbours: odd rows sit half a cell to the right.</summary>
-    private static IEnumerable<(int r, int c)> Neighbours((int r, int c) p)
-    {
-        int d = (p.r & 1) == 1 ? 0 : -1;
-        yield return (p.r, p.c - 1);
-        yield return (p.r, p.c + 1);
-        yield return (p.r - 1, p.c + d);
-        yield return (p.r - 1, p.c + d + 1);
-        yield return (p.r + 1, p.c + d);
-        yield return (p.r + 1, p.c + d + 1);
-    }
+    /// <summary>The six lattice neighbours, as the game's board has them.</summary>
+    private static IEnumerable<(int r, int c)> Neighbours((int r, int c) p) => Bubblewise.Game.Board.BubbleBoard.LatticeNeighbours(p.r, p.c);
 
     private static HashSet<(int r, int c)> Flood(int[] map, int rows, IEnumerable<(int r, int c)> start, Func<int, bool> through)
     {

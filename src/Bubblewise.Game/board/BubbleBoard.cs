@@ -63,6 +63,21 @@ public sealed class BubbleBoard
     public static bool IsShifted(int row) => (row & 1) != 0;
 
     /// <summary>
+    /// The six lattice places around (row, col), on the board or not: the own row, the row above, the
+    /// row below, each left to right. For tools that read level maps; play uses <see cref="NeighbourCells"/>.
+    /// </summary>
+    public static IEnumerable<(int row, int col)> LatticeNeighbours(int row, int col)
+    {
+        int first = IsShifted(row) ? col : col - 1; // columns touched on the rows above and below
+        yield return (row, col - 1);
+        yield return (row, col + 1);
+        yield return (row - 1, first);
+        yield return (row - 1, first + 1);
+        yield return (row + 1, first);
+        yield return (row + 1, first + 1);
+    }
+
+    /// <summary>
     /// Writes the cell indices (row × 12 + col) of the up-to-six lattice neighbours of (row, col)
     /// that lie on the board into <paramref name="into"/>: the row above, the own row, the row
     /// below, each left to right. Returns how many.
