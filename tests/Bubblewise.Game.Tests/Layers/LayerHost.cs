@@ -33,11 +33,11 @@ internal sealed class LayerHost : IDisposable
     }
 
     /// <summary>Gives a key a probe template.</summary>
-    public void Use(UICanvasKey key, ProbeSpec spec)
+    public void Use(UICanvasKey key, ProbeLayout layout)
     {
         var list = Manager.data.listPrefabUICanvas;
         while (list.Count <= (int)key) list.Add(null);
-        list[(int)key] = new Template("Test/" + key, () => ProbeLayer.Make(spec));
+        list[(int)key] = new Template("Test/" + key, () => ProbeLayer.Make(layout));
     }
 
     public List<AbsUICanvas> Stack(AbsUICanvas.Position p) => Manager.layersDict[p];
@@ -49,7 +49,7 @@ internal sealed class LayerHost : IDisposable
 }
 
 /// <summary>How a probe layer is set up.</summary>
-internal sealed record ProbeSpec(
+internal sealed record ProbeLayout(
     AbsUICanvas.Position Position = AbsUICanvas.Position.Bottom,
     bool Animated = false,
     bool AllowDestroy = false,
@@ -64,7 +64,7 @@ internal class ProbeLayer : AbsUICanvas
 {
     public readonly List<string> Calls = new();
 
-    public static SceneObject Make(ProbeSpec spec)
+    public static SceneObject Make(ProbeLayout layout)
     {
         var root = new SceneObject("Probe");
         root.SetActive(false);
@@ -74,14 +74,14 @@ internal class ProbeLayer : AbsUICanvas
         content.AddComponent<CanvasGroup>();
         UIObjects.Image(content, "Panel", new Vector2(400f, 300f), Color.White);
         var layer = root.AddComponent<ProbeLayer>();
-        layer.position = spec.Position;
+        layer.position = layout.Position;
         layer.gContentAll = content;
-        layer.allowDestroy = spec.AllowDestroy;
-        layer.hideBehindLayers = spec.HideBehind;
-        layer.isAllowBack = spec.AllowBack;
-        layer.isGameLayer = spec.GameLayer;
-        layer.lockCanvasScale = spec.LockScale;
-        if (spec.ChildCanvasStep is int step)
+        layer.allowDestroy = layout.AllowDestroy;
+        layer.hideBehindLayers = layout.HideBehind;
+        layer.isAllowBack = layout.AllowBack;
+        layer.isGameLayer = layout.GameLayer;
+        layer.lockCanvasScale = layout.LockScale;
+        if (layout.ChildCanvasStep is int step)
         {
             var child = UIObjects.Stretched(content, "Effects").Object;
             child.AddComponent<Canvas>().overrideSorting = true;
@@ -89,7 +89,7 @@ internal class ProbeLayer : AbsUICanvas
             order.addOrder = step;
             layer.childOrders.Add(order);
         }
-        if (spec.Animated)
+        if (layout.Animated)
         {
             layer.layerAnimType = AnimType.Popup;
             var anim = root.AddComponent<UIAnimator>();

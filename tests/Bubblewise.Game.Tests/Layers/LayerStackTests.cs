@@ -31,7 +31,7 @@ public sealed class LayerStackTests
     {
         using var s = LayerHost.Start();
         foreach (var (p, k) in new[] { (Position.Bottom, B), (Position.Middle, M), (Position.Top, T) })
-            s.Use(k, new ProbeSpec(p, ChildCanvasStep: 2));
+            s.Use(k, new ProbeLayout(p, ChildCanvasStep: 2));
         var others = new[] { B, M, T }.Where(k => k != key).ToArray();
 
         var layers = new List<ProbeLayer>();
@@ -65,7 +65,7 @@ public sealed class LayerStackTests
     public void Hiding_the_top_wakes_the_one_below_and_hiding_inside_re_indexes_the_ones_above()
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec());
+        s.Use(B, new ProbeLayout());
         var l = Enumerable.Range(0, 3).Select(_ => (ProbeLayer)s.Manager.ShowLayer(B)!).ToArray();
         foreach (var x in l) x.Calls.Clear();
 
@@ -95,8 +95,8 @@ public sealed class LayerStackTests
     public void A_cached_layer_comes_back_for_its_key_and_one_that_may_be_destroyed_never_does()
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec());
-        s.Use(M, new ProbeSpec(Position.Middle, AllowDestroy: true));
+        s.Use(B, new ProbeLayout());
+        s.Use(M, new ProbeLayout(Position.Middle, AllowDestroy: true));
 
         var first = (ProbeLayer)s.Manager.ShowLayer(B)!;
         s.Manager.HideLayer(first);
@@ -120,7 +120,7 @@ public sealed class LayerStackTests
     public void A_layer_that_hides_the_ones_behind_it_brings_them_back_when_it_goes()
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec(HideBehind: true));
+        s.Use(B, new ProbeLayout(HideBehind: true));
         var below = (ProbeLayer)s.Manager.ShowLayer(B)!;
         var cover = s.Manager.ShowLayer(B)!;
         Assert.False(below.Object.ActiveSelf);
@@ -155,8 +155,8 @@ public sealed class LayerStackTests
     public void A_new_layer_matches_the_width_of_a_narrow_screen_and_the_height_of_a_wide_one(float ratio, bool landscape, float match)
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec());
-        s.Use(M, new ProbeSpec(Position.Middle, LockScale: true));
+        s.Use(B, new ProbeLayout());
+        s.Use(M, new ProbeLayout(Position.Middle, LockScale: true));
         s.Manager.screenRatio = ratio;
         s.Manager.isLandscape = landscape;
         Assert.Equal(match, s.Manager.ShowLayer(B)!.Scaler().matchWidthOrHeight);
@@ -170,9 +170,9 @@ public sealed class LayerStackTests
     public void The_back_key_reaches_the_top_bottom_layer_only()
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec(AllowBack: true));
-        s.Use(M, new ProbeSpec(Position.Middle, AllowBack: true));
-        s.Use(T, new ProbeSpec(Position.Top, AllowBack: true));
+        s.Use(B, new ProbeLayout(AllowBack: true));
+        s.Use(M, new ProbeLayout(Position.Middle, AllowBack: true));
+        s.Use(T, new ProbeLayout(Position.Top, AllowBack: true));
         var lower = (ProbeLayer)s.Manager.ShowLayer(B)!;
         var upper = (ProbeLayer)s.Manager.ShowLayer(B)!;
         var middle = (ProbeLayer)s.Manager.ShowLayer(M)!;
@@ -202,9 +202,9 @@ public sealed class LayerStackTests
     public void Going_back_to_the_first_layer_takes_every_other_one_down()
     {
         using var s = LayerHost.Start();
-        s.Use(B, new ProbeSpec());
-        s.Use(M, new ProbeSpec(Position.Middle));
-        s.Use(T, new ProbeSpec(Position.Top, GameLayer: true));
+        s.Use(B, new ProbeLayout());
+        s.Use(M, new ProbeLayout(Position.Middle));
+        s.Use(T, new ProbeLayout(Position.Top, GameLayer: true));
         var first = (ProbeLayer)s.Manager.ShowLayer(B)!;
         var second = (ProbeLayer)s.Manager.ShowLayer(B)!;
         var middle = (ProbeLayer)s.Manager.ShowLayer(M)!;
